@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

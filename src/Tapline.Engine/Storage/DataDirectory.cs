@@ -1,0 +1,27 @@
+namespace Tapline.Engine.Storage;
+
+/// <summary>
+/// The player's data folder: $XDG_DATA_HOME/tapline, else ~/.local/share/tapline; set by --data-dir
+/// and by tests.
+/// </summary>
+public static class DataDirectory
+{
+    private static string? root;
+
+    public static string Root
+    {
+        get => root ??= Directory.CreateDirectory(DefaultRoot()).FullName;
+        set => root = Directory.CreateDirectory(value).FullName;
+    }
+
+    public static string DefaultRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "tapline");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "tapline");
+    }
+
+    /// <summary>A path under the data folder, or null when the name would leave it.</summary>
+    public static string? PathOf(string relative) => SafePath.Resolve(Root, relative);
+}
