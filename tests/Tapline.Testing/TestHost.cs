@@ -1,0 +1,54 @@
+using Tapline.Engine.Diagnostics;
+using Tapline.Engine.Hosting;
+using Tapline.Engine.Input;
+using Storage = Tapline.Engine.Storage;
+
+namespace Tapline.Testing;
+
+/// <summary>
+/// A headless host for one test: its own temporary data folder, settings file and scripted input,
+/// a fixed frame time, and the console log silenced. Dispose removes the folder.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null)
+    {
+        Log.ConsoleEnabled = false;
+        OwnsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tapline-test-").FullName;
+        Storage.DataDirectory.Root = DataDirectory;
+        Backend = new HeadlessBackend(frameTime);
+        Host = new GameHost(Backend, new GameHostOptions
+        {
+            PrefsPath = persistentPrefs ? Path.Combine(DataDirectory, "prefs.db") : null,
+            AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+        });
+        Input = new InputState();
+        Script = new ScriptedInputDevice();
+        Input.AddDevice(Script);
+        Host.AddSystem(Input);
+    }
+
+    public GameHost Host { get; }
+    public HeadlessBackend Backend { get; }
+    public InputState Input { get; }
+    public ScriptedInputDevice Script { get; }
+    public string DataDirectory { get; }
+    private bool OwnsDataDirectory { get; }
+
+    public void RunFrames(int n) => Host.RunFrames(n);
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Simulated seconds: runs as many frames as that takes.</summary>
+    public void RunSeconds(double seconds) => Host.RunFrames((int)Math.Ceiling(seconds / Backend.FrameTime - 1e-9));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (OwnsDataDirectory)
+        {
+            try { Directory.Delete(DataDirectory, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
