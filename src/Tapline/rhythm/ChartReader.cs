@@ -5,27 +5,11 @@ namespace Tapline.Rhythm;
 
 /// <summary>
 /// Reads chart values by the file's rules: numbers also from strings and truncated for integers,
-/// lenient booleans, absent keys as zero values. Keys are looked up by full name, then by compact
-/// name. Values that cannot be read as numbers count as 0 and are tallied for one warning.
+/// lenient booleans, absent keys as zero values. Values that cannot be read as numbers count as 0 and are tallied for one warning.
 /// </summary>
 internal sealed class ChartReader
 {
     public int UnreadableNumbers { get; private set; }
-
-    public static bool TryGet(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact, out JsonElement value) =>
-        obj.TryGetProperty(full, out value) || (!compact.IsEmpty && obj.TryGetProperty(compact, out value));
-
-    public int Int(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact = default) =>
-        TryGet(obj, full, compact, out var v) ? Int(v) : 0;
-
-    public float Float(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact = default) =>
-        TryGet(obj, full, compact, out var v) ? Float(v) : 0f;
-
-    public static bool Bool(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact = default) =>
-        TryGet(obj, full, compact, out var v) && Bool(v);
-
-    public static string? String(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact = default) =>
-        TryGet(obj, full, compact, out var v) ? String(v) : null;
 
     public int Int(JsonElement v)
     {
@@ -93,11 +77,11 @@ internal sealed class ChartReader
         return (int)t;
     }
 
-    /// <summary>The array under a key; false when absent or null (an empty one), any other kind ends the load.</summary>
-    public static bool TryArray(JsonElement obj, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact, string what, out JsonElement array)
+    /// <summary>False for null (an empty array); true for an array; any other kind ends the load.</summary>
+    public static bool IsArray(JsonElement v, string what)
     {
-        if (!TryGet(obj, full, compact, out array) || array.ValueKind == JsonValueKind.Null) return false;
-        if (array.ValueKind != JsonValueKind.Array) throw new ChartFormatException(what + " is " + array.ValueKind + ", not an array");
+        if (v.ValueKind == JsonValueKind.Null) return false;
+        if (v.ValueKind != JsonValueKind.Array) throw new ChartFormatException(what + " is " + v.ValueKind + ", not an array");
         return true;
     }
 

@@ -119,15 +119,38 @@ public sealed class SongChart
     {
         ChartReader.RequireObject(root, "the chart");
 
-        minLength = r.Int(root, "min_length"u8, "c1"u8);
-        maxLength = r.Int(root, "max_length"u8, "d1"u8);
-        songName = ChartReader.String(root, "songName"u8);
-        singer = ChartReader.String(root, "singer"u8, "a1"u8);
-        numNote = r.Int(root, "num_note"u8, "e1"u8);
-        bpm = r.Int(root, "bpm"u8);
-        speedOffset = r.Float(root, "speed_offset"u8);
+        // Gather first, then read in a fixed order, so a failure in the body never depends on where
+        // the song-wide keys stand in the file.
+        JsonElement minLengthValue = default, maxLengthValue = default, songNameValue = default, singerValue = default;
+        JsonElement numNoteValue = default, bpmValue = default, speedOffsetValue = default, trackValue = default;
+        JsonElement star1Value = default, star2Value = default, star3Value = default;
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (ChartKeys.Identify(p))
+            {
+                case ChartKey.MinLength: minLengthValue = p.Value; break;
+                case ChartKey.MaxLength: maxLengthValue = p.Value; break;
+                case ChartKey.SongName: songNameValue = p.Value; break;
+                case ChartKey.Singer: singerValue = p.Value; break;
+                case ChartKey.NumNote: numNoteValue = p.Value; break;
+                case ChartKey.Bpm: bpmValue = p.Value; break;
+                case ChartKey.SpeedOffset: speedOffsetValue = p.Value; break;
+                case ChartKey.ScoreStar1: star1Value = p.Value; break;
+                case ChartKey.ScoreStar2: star2Value = p.Value; break;
+                case ChartKey.ScoreStar3: star3Value = p.Value; break;
+                case ChartKey.Track1: trackValue = p.Value; break;
+            }
+        }
 
-        if (!root.TryGetProperty("score_star_1"u8, out var star1) || star1.ValueKind == JsonValueKind.Null)
+        minLength = r.Int(minLengthValue);
+        maxLength = r.Int(maxLengthValue);
+        songName = ChartReader.String(songNameValue);
+        singer = ChartReader.String(singerValue);
+        numNote = r.Int(numNoteValue);
+        bpm = r.Int(bpmValue);
+        speedOffset = r.Float(speedOffsetValue);
+
+        if (star1Value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
         {
             scoreStar1 = ChartScoreDefaults.defaultScoreStar1;
             scoreStar2 = ChartScoreDefaults.defaultScoreStar2;
@@ -135,9 +158,9 @@ public sealed class SongChart
         }
         else
         {
-            scoreStar1 = r.Int(star1);
-            scoreStar2 = r.Int(root, "score_star_2"u8);
-            scoreStar3 = r.Int(root, "score_star_3"u8);
+            scoreStar1 = r.Int(star1Value);
+            scoreStar2 = r.Int(star2Value);
+            scoreStar3 = r.Int(star3Value);
         }
 
         starMark1 = (int)MathF.Floor(ChartScoreDefaults.star1Ratio * numNote);
@@ -145,8 +168,8 @@ public sealed class SongChart
         starMark3 = (int)MathF.Floor(ChartScoreDefaults.star3Ratio * numNote);
 
         segments.Clear();
-        if (!ChartReader.TryArray(root, "track_1"u8, "g1"u8, "the chart body", out var track)) return;
-        foreach (var segmentElement in track.EnumerateArray())
+        if (trackValue.ValueKind == JsonValueKind.Undefined || !ChartReader.IsArray(trackValue, "the chart body")) return;
+        foreach (var segmentElement in trackValue.EnumerateArray())
         {
             var segment = ReadSegment(segmentElement, r, repairs);
             if (segment.rows.Count > 0) segments.Add(segment);
@@ -157,18 +180,24 @@ public sealed class SongChart
     private static ChartSegment ReadSegment(JsonElement element, ChartReader r, ChartRepairs repairs)
     {
         ChartReader.RequireObject(element, "a segment");
-        var segment = new ChartSegment
+        var segment = new ChartSegment();
+        JsonElement rows = default;
+        foreach (var p in element.EnumerateObject())
         {
-            startTime = r.Int(element, "start_time"u8, "b1"u8),
-            endTime = r.Int(element, "end_time"u8),
-            speed = r.Float(element, "speed"u8),
-            offsetTime = r.Int(element, "offset_time"u8),
-            segmentName = element.TryGetProperty("segment_name"u8, out var name) && name.ValueKind != JsonValueKind.Null
-                ? JsonNode.Parse(name.GetRawText())
-                : null,
-        };
+            switch (ChartKeys.Identify(p))
+            {
+                case ChartKey.StartTime: segment.startTime = r.Int(p.Value); break;
+                case ChartKey.EndTime: segment.endTime = r.Int(p.Value); break;
+                case ChartKey.Speed: segment.speed = r.Float(p.Value); break;
+                case ChartKey.OffsetTime: segment.offsetTime = r.Int(p.Value); break;
+                case ChartKey.SegmentName:
+                    segment.segmentName = p.Value.ValueKind == JsonValueKind.Null ? null : JsonNode.Parse(p.Value.GetRawText());
+                    break;
+                case ChartKey.Notes: rows = p.Value; break;
+            }
+        }
 
-        if (!ChartReader.TryArray(element, "notes"u8, "o1"u8, "a segment's rows", out var rows)) return segment;
+        if (rows.ValueKind == JsonValueKind.Undefined || !ChartReader.IsArray(rows, "a segment's rows")) return segment;
         foreach (var rowElement in rows.EnumerateArray())
         {
             var row = new ChartRow();
@@ -191,18 +220,21 @@ public sealed class SongChart
     private static ChartSection ReadSection(JsonElement element, float segmentSpeed, ChartReader r, ChartRepairs repairs)
     {
         ChartReader.RequireObject(element, "a section");
-        var section = new ChartSection
+        var section = new ChartSection { speed = segmentSpeed };
+        foreach (var p in element.EnumerateObject())
         {
-            num = r.Int(element, "num"u8, "p1"u8),
-            noteId = r.Int(element, "note_id"u8, "h1"u8),
-            playerSection = ChartReader.Bool(element, "playerSection"u8, "f1"u8),
-            length = r.Float(element, "length"u8, "n1"u8),
-            sizeY = r.Float(element, "size_y"u8, "k1"u8),
-            startTime = r.Float(element, "start_time"u8, "b1"u8),
-            speed = segmentSpeed,
-        };
-        ReadNotes(element, "notes"u8, "o1"u8, extra: false, section.notes, r);
-        ReadNotes(element, "extra_notes"u8, "l1"u8, extra: true, section.extraNotes, r);
+            switch (ChartKeys.Identify(p))
+            {
+                case ChartKey.Num: section.num = r.Int(p.Value); break;
+                case ChartKey.NoteId: section.noteId = r.Int(p.Value); break;
+                case ChartKey.PlayerSection: section.playerSection = ChartReader.Bool(p.Value); break;
+                case ChartKey.Length: section.length = r.Float(p.Value); break;
+                case ChartKey.SizeY: section.sizeY = r.Float(p.Value); break;
+                case ChartKey.StartTime: section.startTime = r.Float(p.Value); break;
+                case ChartKey.Notes: ReadNotes(p.Value, extra: false, section.notes, r); break;
+                case ChartKey.ExtraNotes: ReadNotes(p.Value, extra: true, section.extraNotes, r); break;
+            }
+        }
 
         // The spawner places a tile by its first note; a section without one gets a note of its own values.
         if (section.notes.Count == 0)
@@ -213,19 +245,28 @@ public sealed class SongChart
         return section;
     }
 
-    private static void ReadNotes(JsonElement section, ReadOnlySpan<byte> full, ReadOnlySpan<byte> compact, bool extra, List<NoteInfo> into, ChartReader r)
+    private static void ReadNotes(JsonElement notes, bool extra, List<NoteInfo> into, ChartReader r)
     {
-        if (!ChartReader.TryArray(section, full, compact, extra ? "a section's extra notes" : "a section's notes", out var notes)) return;
+        // A key given twice counts once, the later one, as in any JSON object.
+        into.Clear();
+        if (!ChartReader.IsArray(notes, extra ? "a section's extra notes" : "a section's notes")) return;
         foreach (var n in notes.EnumerateArray())
         {
             ChartReader.RequireObject(n, "a note");
-            into.Add(new NoteInfo(
-                r.Int(n, "note_id"u8, "h1"u8),
-                r.Float(n, "vol"u8),
-                r.Float(n, "start_time"u8, "b1"u8),
-                r.Float(n, "length"u8, "n1"u8),
-                extra ? r.Int(n, "offset_time"u8) : 0,
-                r.Float(n, "sub_size_y"u8, "i1"u8)));
+            var note = new NoteInfo();
+            foreach (var p in n.EnumerateObject())
+            {
+                switch (ChartKeys.Identify(p))
+                {
+                    case ChartKey.NoteId: note.noteId = r.Int(p.Value); break;
+                    case ChartKey.Vol: note.volume = r.Float(p.Value); break;
+                    case ChartKey.StartTime: note.startTime = r.Float(p.Value); break;
+                    case ChartKey.Length: note.length = r.Float(p.Value); break;
+                    case ChartKey.OffsetTime when extra: note.offsetTime = r.Int(p.Value); break;
+                    case ChartKey.SubSizeY: note.subSizeY = r.Float(p.Value); break;
+                }
+            }
+            into.Add(note);
         }
     }
 }
