@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tapline.Data;
 using Tapline.Engine.Content;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
@@ -152,9 +153,9 @@ public sealed class SongChart
 
         if (star1Value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
         {
-            scoreStar1 = ChartScoreDefaults.defaultScoreStar1;
-            scoreStar2 = ChartScoreDefaults.defaultScoreStar2;
-            scoreStar3 = ChartScoreDefaults.defaultScoreStar3;
+            scoreStar1 = AppConstants.defaultScoreStar1;
+            scoreStar2 = AppConstants.defaultScoreStar2;
+            scoreStar3 = AppConstants.defaultScoreStar3;
         }
         else
         {
@@ -163,9 +164,9 @@ public sealed class SongChart
             scoreStar3 = r.Int(star3Value);
         }
 
-        starMark1 = (int)MathF.Floor(ChartScoreDefaults.star1Ratio * numNote);
-        starMark2 = (int)MathF.Floor(ChartScoreDefaults.star2Ratio * numNote);
-        starMark3 = (int)MathF.Floor(ChartScoreDefaults.star3Ratio * numNote);
+        starMark1 = (int)MathF.Floor(AppConstants.star1Ratio * numNote);
+        starMark2 = (int)MathF.Floor(AppConstants.star2Ratio * numNote);
+        starMark3 = (int)MathF.Floor(AppConstants.star3Ratio * numNote);
 
         segments.Clear();
         if (trackValue.ValueKind == JsonValueKind.Undefined || !ChartReader.IsArray(trackValue, "the chart body")) return;
