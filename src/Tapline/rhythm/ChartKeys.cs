@@ -61,16 +61,6 @@ public static class ChartKeys
     // After the full names: it is built from them.
     private static readonly ChartKey[] CompactByLetter = BuildCompactTable();
 
-    /// <summary>The full name of a property name as written in a file.</summary>
-    public static string Expand(string name)
-    {
-        foreach (var (compact, full) in CompactForms)
-        {
-            if (name == compact) return full;
-        }
-        return name;
-    }
-
     /// <summary>Which key a property is, without making a string of its name.</summary>
     internal static ChartKey Identify(JsonProperty property)
     {

@@ -5,7 +5,8 @@ namespace Tapline.Rhythm;
 
 /// <summary>
 /// Reads chart values by the file's rules: numbers also from strings and truncated for integers,
-/// lenient booleans, absent keys as zero values. Values that cannot be read as numbers count as 0 and are tallied for one warning.
+/// lenient booleans, absent keys as zero values. Values that cannot be read as numbers count as 0
+/// and are tallied for one warning per chart.
 /// </summary>
 internal sealed class ChartReader
 {
