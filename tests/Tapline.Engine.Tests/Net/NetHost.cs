@@ -10,8 +10,7 @@ internal sealed class NetHost : IDisposable
     public NetHost()
     {
         Test = new TestHost();
-        Client = new HttpWebClient();
-        Test.Host.AddSystem(Client);
+        Client = (HttpWebClient)Test.Host.GetService<IWebClient>()!;
     }
 
     public TestHost Test { get; }
