@@ -47,7 +47,7 @@ public sealed class AdOverlay : IEngineSystem
     public bool IsBannerShown => bannerLabels.Count > 0;
 
     /// <summary>The banner strip's size in pixels for the current screen: full width, 50:320 of it high.</summary>
-    public (int Width, int Height) BannerSize => (width, (int)MathF.Round(width * 50f / 320f));
+    public (int Width, int Height) BannerSize => (width, (int)MathF.Round(width * 50f / 320f, MidpointRounding.AwayFromZero));
 
     /// <summary>Where the card's close (or skip) button is, in screen pixels.</summary>
     public (float X, float Y, float Width, float Height) ButtonRect => (width - ButtonWidth - ButtonMargin, ButtonMargin, ButtonWidth, ButtonHeight);
