@@ -136,7 +136,18 @@ public sealed class HttpWebClient : IWebClient, IEngineSystem
     }
 
     private void Enqueue(WebRequest request, WebResultKind kind, int status, byte[] bytes, string error) =>
-        finished.Enqueue(new Finished(request, kind, status, bytes, error));
+        finished.Enqueue(new Finished(request, kind, status, bytes, Scrub(error, request.Url)));
+
+    /// <summary>
+    /// Error texts name the host (which may carry a key) and get logged by callers: keep them host-less.
+    /// </summary>
+    private static string Scrub(string error, string url)
+    {
+        if (error.Length == 0) return error;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Host.Length > 0)
+            error = error.Replace(uri.Host, "(host)", StringComparison.OrdinalIgnoreCase);
+        return SecretRedactor.Redact(error);
+    }
 
     /// <summary>Hands finished transfers to their requests; runs at the start of each frame.</summary>
     public void DeliverFinished()
@@ -156,7 +167,7 @@ public sealed class HttpWebClient : IWebClient, IEngineSystem
     {
         string line = f.Request.Method + " " + LogPath(f.Request) + " -> " + (f.Status > 0 ? f.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) : "no answer");
         if (f.Result == WebResultKind.Success) Log.Info(Tag, line);
-        else Log.Warn(Tag, line + " (" + f.Result + ": " + SecretRedactor.Redact(f.Error) + ")");
+        else Log.Warn(Tag, line + " (" + f.Result + ": " + f.Error + ")");
     }
 
     /// <summary>The path without host, query or fragment, with registered secrets masked.</summary>

@@ -53,7 +53,7 @@ public sealed class WebRequest : IWaitable
     /// <summary>The body as UTF-8 text ("" when there is none).</summary>
     public string Text => text ??= Bytes.Length == 0 ? "" : new UTF8Encoding(false).GetString(StripBom(Bytes));
 
-    /// <summary>Why the request failed; empty on success.</summary>
+    /// <summary>Why the request failed, without host or registered secrets (safe to log); empty on success.</summary>
     public string Error { get; private set; } = "";
 
     /// <summary>A connection error, as the callers treat failures; an HTTP error page is an answer.</summary>

@@ -97,6 +97,8 @@ public class HttpWebClientTests
 
         Assert.Equal(WebResultKind.ConnectionError, r.Result);
         Assert.Equal(0, r.StatusCode);
+        Assert.NotEqual("", r.Error);
+        Assert.DoesNotContain("127.0.0.1", r.Error); // callers log it
     }
 
     [Fact]

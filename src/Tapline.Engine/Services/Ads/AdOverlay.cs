@@ -57,10 +57,12 @@ public sealed class AdOverlay : IEngineSystem
 
     internal void AddBanner(string label)
     {
+        // Kept as drawn text, so a shown banner costs no allocation per frame.
+        label = "AD  " + label;
         if (!bannerLabels.Contains(label)) bannerLabels.Add(label);
     }
 
-    internal void RemoveBanner(string label) => bannerLabels.Remove(label);
+    internal void RemoveBanner(string label) => bannerLabels.Remove("AD  " + label);
 
     /// <summary>Puts a card up; false when one is already shown.</summary>
     internal bool ShowCard(AdCardKind kind, string label, double rewardSeconds, Action onRewarded, Action<AdCardOutcome> onClosed)
@@ -107,7 +109,7 @@ public sealed class AdOverlay : IEngineSystem
         {
             var (bw, bh) = BannerSize;
             renderer.FillRect(0, height - bh, bw, bh, BannerBack);
-            renderer.DrawText("AD  " + bannerLabels[^1], 16, height - bh + bh * 0.3f, bh * 0.3f, DarkInk);
+            renderer.DrawText(bannerLabels[^1], 16, height - bh + bh * 0.3f, bh * 0.3f, DarkInk);
         }
         if (card != null) DrawCard(renderer, card);
     }
