@@ -1,6 +1,7 @@
 using System.Text;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Net;
+using Tapline.Engine.Scenes;
 using Tapline.Testing;
 
 namespace Tapline.Engine.Tests.Net;
@@ -231,7 +232,7 @@ public class HttpWebClientTests
     {
         using var server = new LoopbackHttpServer(LoopbackResponse.Text("done"));
         using var net = new NetHost();
-        var holder = new Scenes.SceneObject("holder");
+        var holder = new SceneObject("holder");
         var waiter = holder.AddComponent<RequestWaiter>();
         waiter.Request = net.Client.Send(WebRequest.Get(server.Url("/x")));
 
@@ -239,7 +240,7 @@ public class HttpWebClientTests
         Assert.Equal("done", waiter.Seen);
     }
 
-    private sealed class RequestWaiter : Scenes.Component
+    private sealed class RequestWaiter : Component
     {
         public WebRequest? Request;
         public string? Seen;
