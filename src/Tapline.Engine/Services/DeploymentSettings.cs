@@ -9,48 +9,51 @@ namespace Tapline.Engine.Services;
 /// Values set per build, from the packaged "deployment.json": the application id and store links,
 /// the backend's address parts and keys, the ad networks' identifiers. Keys and secrets are registered
 /// with <see cref="SecretRedactor"/> as soon as they are read, so no log line can show them.
+/// A JSON null reads as the default, so callers never meet a null value.
 /// </summary>
 public sealed class DeploymentSettings
 {
     public const string ResourceName = "deployment";
     private const string Tag = "Deployment";
 
-    [JsonPropertyName("applicationId")] public string ApplicationId { get; init; } = "";
+    [JsonPropertyName("applicationId")] public string ApplicationId { get; init => field = value ?? ""; } = "";
 
-    /// <summary>The store's details page without the id, e.g. ".../store/apps/details?id=".</summary>
-    [JsonPropertyName("storeDetailsUrl")] public string StoreDetailsUrl { get; init; } = "";
+    /// <summary>The app store's web address (scheme and host), e.g. "https://store.example".</summary>
+    [JsonPropertyName("storeHost")] public string StoreHost { get; init => field = value ?? ""; } = "";
 
-    [JsonPropertyName("developerPageUrl")] public string DeveloperPageUrlPrefix { get; init; } = "";
-    [JsonPropertyName("developerId")] public string DeveloperId { get; init; } = "";
-    [JsonPropertyName("supportUrl")] public string SupportUrl { get; init; } = "";
-    [JsonPropertyName("backend")] public BackendSettings Backend { get; init; } = new();
-    [JsonPropertyName("ads")] public AdSettings Ads { get; init; } = new();
+    [JsonPropertyName("developerId")] public string DeveloperId { get; init => field = value ?? ""; } = "";
+    [JsonPropertyName("supportUrl")] public string SupportUrl { get; init => field = value ?? ""; } = "";
+    [JsonPropertyName("backend")] public BackendSettings Backend { get; init => field = value ?? new(); } = new();
+    [JsonPropertyName("ads")] public AdSettings Ads { get; init => field = value ?? new(); } = new();
 
-    /// <summary>This app's store page.</summary>
-    public string StoreUrl => StoreDetailsUrl + Uri.EscapeDataString(ApplicationId);
+    /// <summary>This app's store page; empty without a store host.</summary>
+    public string StoreUrl => StoreLink("/store/apps/details?id=", ApplicationId);
 
-    /// <summary>The maker's page of apps.</summary>
-    public string DeveloperPageUrl => DeveloperPageUrlPrefix + Uri.EscapeDataString(DeveloperId);
+    /// <summary>The maker's page of apps; empty without a store host.</summary>
+    public string DeveloperPageUrl => StoreLink("/store/apps/dev?id=", DeveloperId);
+
+    private string StoreLink(string pathAndQuery, string id) =>
+        StoreHost.Length == 0 ? "" : StoreHost.TrimEnd('/') + pathAndQuery + Uri.EscapeDataString(id);
 
     public sealed class BackendSettings
     {
-        [JsonPropertyName("domain")] public string Domain { get; init; } = "";
-        [JsonPropertyName("apiKey")] public string ApiKey { get; init; } = "";
-        [JsonPropertyName("credential")] public string Credential { get; init; } = "SS";
-        [JsonPropertyName("credentialSecret")] public string CredentialSecret { get; init; } = "";
-        [JsonPropertyName("stage")] public string Stage { get; init; } = "LIVE";
-        [JsonPropertyName("backupServerUrl")] public string BackupServerUrl { get; init; } = "";
+        [JsonPropertyName("domain")] public string Domain { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("apiKey")] public string ApiKey { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("credential")] public string Credential { get; init => field = value ?? "SS"; } = "SS";
+        [JsonPropertyName("credentialSecret")] public string CredentialSecret { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("stage")] public string Stage { get; init => field = value ?? "LIVE"; } = "LIVE";
+        [JsonPropertyName("backupServerUrl")] public string BackupServerUrl { get; init => field = value ?? ""; } = "";
     }
 
     public sealed class AdSettings
     {
-        [JsonPropertyName("bannerUnitId")] public string BannerUnitId { get; init; } = "";
-        [JsonPropertyName("interstitialUnitId")] public string InterstitialUnitId { get; init; } = "";
-        [JsonPropertyName("rewardedUnitId")] public string RewardedUnitId { get; init; } = "";
-        [JsonPropertyName("placementGameId")] public string PlacementGameId { get; init; } = "";
-        [JsonPropertyName("unitNetworkName")] public string UnitNetworkName { get; init; } = "";
-        [JsonPropertyName("placementNetworkName")] public string PlacementNetworkName { get; init; } = "";
-        [JsonPropertyName("rewardedPlacementLabel")] public string RewardedPlacementLabel { get; init; } = "";
+        [JsonPropertyName("bannerUnitId")] public string BannerUnitId { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("interstitialUnitId")] public string InterstitialUnitId { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("rewardedUnitId")] public string RewardedUnitId { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("placementGameId")] public string PlacementGameId { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("unitNetworkName")] public string UnitNetworkName { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("placementNetworkName")] public string PlacementNetworkName { get; init => field = value ?? ""; } = "";
+        [JsonPropertyName("rewardedPlacementLabel")] public string RewardedPlacementLabel { get; init => field = value ?? ""; } = "";
     }
 
     /// <summary>Reads the packaged settings; empty values (logged) when the file is missing or broken.</summary>
@@ -58,7 +61,7 @@ public sealed class DeploymentSettings
     {
         var text = resources.LoadText(ResourceName);
         DeploymentSettings? settings = null;
-        if (text == null) Log.Warn(Tag, "no packaged " + ResourceName + ".json; deployment values are empty");
+        if (text == null) Log.Info(Tag, "no packaged " + ResourceName + ".json; deployment values are empty");
         else settings = Json.Read<DeploymentSettings>(text, Tag);
         settings ??= new DeploymentSettings();
         settings.RegisterSecrets();

@@ -124,8 +124,7 @@ public class DeviceServicesTests
         try
         {
             File.WriteAllText(Path.Combine(assets, "deployment.json"), """
-                {"applicationId": "com.example.tapline", "storeDetailsUrl": "https://store.example/store/apps/details?id=",
-                 "developerPageUrl": "https://store.example/store/apps/dev?id=", "developerId": "Example Games",
+                {"applicationId": "com.example.tapline", "storeHost": "https://store.example/", "developerId": "Example Games",
                  "backend": {"domain": "backend.example", "apiKey": "A1b2C3d4E5f6", "credentialSecret": "0123456789abcdef0123456789abcdef"},
                  "ads": {"bannerUnitId": "unit-b", "placementGameId": "42"}}
                 """);
@@ -145,6 +144,24 @@ public class DeviceServicesTests
     }
 
     [Fact]
+    public void Null_sections_and_values_in_deployment_settings_read_as_defaults()
+    {
+        var assets = Directory.CreateTempSubdirectory("tapline-assets-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(assets, "deployment.json"), """{"applicationId": null, "backend": null, "ads": {"bannerUnitId": null}}""");
+            using var test = new TestHost(assetsRoot: assets);
+            var settings = test.Host.GetService<DeploymentSettings>()!;
+
+            Assert.Equal(("", "SS", ""), (settings.ApplicationId, settings.Backend.Credential, settings.Ads.BannerUnitId));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Missing_deployment_settings_are_empty_and_logged()
     {
         using var log = Log.Capture();
@@ -152,7 +169,7 @@ public class DeviceServicesTests
 
         var settings = test.Host.GetService<DeploymentSettings>()!;
 
-        Assert.Equal("", settings.ApplicationId);
-        Assert.True(log.Contains("no packaged deployment.json", LogLevel.Warning));
+        Assert.Equal(("", ""), (settings.ApplicationId, settings.StoreUrl));
+        Assert.True(log.Contains("no packaged deployment.json"));
     }
 }
