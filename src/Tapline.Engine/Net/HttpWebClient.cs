@@ -92,6 +92,11 @@ public sealed class HttpWebClient : IWebClient, IEngineSystem
             // A reply cut short by the server is a failed connection, not a shorter answer.
             Enqueue(request, WebResultKind.ConnectionError, status, [], ex.Message);
         }
+        catch (Exception ex)
+        {
+            // Whatever else goes wrong off the main thread must still answer the caller.
+            Enqueue(request, WebResultKind.ConnectionError, status, [], ex.GetType().Name + ": " + ex.Message);
+        }
     }
 
     private static HttpRequestMessage BuildMessage(WebRequest request, Uri uri)

@@ -174,6 +174,18 @@ public class HttpWebClientTests
         Assert.Equal(0, net.Client.PendingCount);
     }
 
+    [Fact]
+    public void Malformed_method_still_completes_as_a_connection_error()
+    {
+        using var server = new LoopbackHttpServer(LoopbackResponse.Text("ok"));
+        using var net = new NetHost();
+
+        var r = net.SendAndWait(new WebRequest("GE T", server.Url("/x")));
+
+        Assert.Equal(WebResultKind.ConnectionError, r.Result);
+        Assert.Empty(server.Received);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x")]

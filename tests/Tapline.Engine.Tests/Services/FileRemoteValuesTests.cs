@@ -7,16 +7,19 @@ namespace Tapline.Engine.Tests.Services;
 public class FileRemoteValuesTests : IDisposable
 {
     private readonly string assets = Directory.CreateTempSubdirectory("tapline-assets-").FullName;
+    private readonly string data = Directory.CreateTempSubdirectory("tapline-test-").FullName;
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(assets, recursive: true);
+        Directory.Delete(data, recursive: true);
+    }
 
     private TestHost HostWith(string? packaged, string? local = null)
     {
         if (packaged != null) File.WriteAllText(Path.Combine(assets, FileRemoteValues.FileName), packaged);
-        var data = Directory.CreateTempSubdirectory("tapline-test-").FullName;
         if (local != null) File.WriteAllText(Path.Combine(data, FileRemoteValues.FileName), local);
-        var test = new TestHost(assetsRoot: assets, dataDirectory: data);
-        return test;
+        return new TestHost(assetsRoot: assets, dataDirectory: data);
     }
 
     [Fact]
