@@ -1,6 +1,8 @@
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
+using Tapline.Engine.Services;
+using Tapline.Engine.Services.Device;
 using Storage = Tapline.Engine.Storage;
 
 namespace Tapline.Testing;
@@ -11,7 +13,7 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null)
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null, bool development = false)
     {
         Log.ConsoleEnabled = false;
         OwnsDataDirectory = dataDirectory == null;
@@ -22,12 +24,17 @@ public sealed class TestHost : IDisposable
         {
             PrefsPath = persistentPrefs ? Path.Combine(DataDirectory, "prefs.db") : null,
             AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            Development = development,
         });
         Input = new InputState();
         Script = new ScriptedInputDevice();
         Input.AddDevice(Script);
         Host.AddSystem(Input);
+        // Tests never start real programs: opened links are recorded.
+        DesktopServices.Register(Host, Processes);
     }
+
+    public RecordingProcessStarter Processes { get; } = new();
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }

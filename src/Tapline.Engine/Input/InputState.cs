@@ -54,6 +54,9 @@ public sealed class InputState : IEngineSystem
 
     public string RawTypedText => TypedText;
 
+    /// <summary>This frame's touches whatever <see cref="Enabled"/> says, for overlays that take the input.</summary>
+    public IReadOnlyList<Touch> RawTouches => touches;
+
     void IEngineSystem.Input() => Refresh();
 
     internal void Refresh()
