@@ -1,0 +1,7 @@
+namespace Tapline.Data;
+
+// Unlock rules.
+public sealed partial class GameStatic
+{
+    public static void SetupSongUnlockStatus() { }
+}
