@@ -58,6 +58,7 @@ public sealed partial class GameStatic : Component
 
     protected override void OnDestroy()
     {
+        EndPreparationOnDestroy();
         if (ReferenceEquals(ins, this)) ins = null;
     }
 
