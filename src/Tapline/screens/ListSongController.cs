@@ -1,3 +1,4 @@
+using Tapline.Data;
 using Tapline.Engine.Scenes;
 
 namespace Tapline.Screens;
@@ -25,4 +26,11 @@ public partial class ListSongController : Component
     public static readonly string[] listNewsSongIds = listSongIds[^6..];
 
     public static readonly List<string> newSongIds = new();
+    public static readonly List<Song> allSongs = new();
+    public static readonly List<Song> onlineSongs = new();
+
+    /// <summary>The catalogue of the current stored-settings model; empty while there is none.</summary>
+    public static List<Song> listSongsFromData => GameStatic.ins.Alive() && GameStatic.ins!.songData != null
+        ? GameStatic.ins.songData.listSong
+        : new List<Song>();
 }
