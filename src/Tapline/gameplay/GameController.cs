@@ -7,4 +7,12 @@ public class GameController : Component
 {
     /// <summary>Loads the game scene again (the real controller also stops the menu music first).</summary>
     public virtual void ReloadScene() => SceneManager.Load("Game");
+
+    /// <summary>
+    /// Begins the start sequence once the song audio and the start animations are ready; the music
+    /// clock calls it when the audio is in. Filled in by the game controller's own work.
+    /// </summary>
+    public virtual void startGame(int mode)
+    {
+    }
 }
