@@ -1,3 +1,4 @@
+using Tapline.Engine.Audio;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
@@ -11,7 +12,8 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null)
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null,
+        HeadlessAudioOptions? audio = null)
     {
         Log.ConsoleEnabled = false;
         OwnsDataDirectory = dataDirectory == null;
@@ -27,12 +29,16 @@ public sealed class TestHost : IDisposable
         Script = new ScriptedInputDevice();
         Input.AddDevice(Script);
         Host.AddSystem(Input);
+        AudioDevice = new HeadlessAudioDevice(audio);
+        Audio = EngineServices.Install(Host, AudioDevice);
     }
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
     public InputState Input { get; }
     public ScriptedInputDevice Script { get; }
+    public AudioSystem Audio { get; }
+    public HeadlessAudioDevice AudioDevice { get; }
     public string DataDirectory { get; }
     private bool OwnsDataDirectory { get; }
 
