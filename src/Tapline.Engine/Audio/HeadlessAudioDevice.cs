@@ -32,17 +32,17 @@ public sealed class HeadlessAudioDevice : IAudioDevice
             error = "no data";
             return null;
         }
-        return Load("memory" + extension, stream, out error);
+        return Load("memory" + extension, stream, out error, options.MemoryClipLength?.Invoke(encoded, extension));
     }
 
-    private IAudioClipData? Load(string key, bool stream, out string? error)
+    private IAudioClipData? Load(string key, bool stream, out string? error, double? knownLength = null)
     {
         if ((options.LoadOutcome?.Invoke(key) ?? HeadlessLoadOutcome.Succeed) == HeadlessLoadOutcome.Fail)
         {
             error = "simulated decode error";
             return null;
         }
-        double length = options.ClipLength?.Invoke(key) ?? options.DefaultLength;
+        double length = knownLength ?? options.ClipLength?.Invoke(key) ?? options.DefaultLength;
         if (double.IsNaN(length) || length <= 0)
         {
             error = "empty clip";

@@ -12,6 +12,9 @@ public sealed class HeadlessAudioOptions
     /// <summary>Length of a loaded clip by its path or name; null falls back to <see cref="DefaultLength"/>.</summary>
     public Func<string, double?>? ClipLength { get; init; }
 
+    /// <summary>Length of a clip loaded from encoded bytes (with their extension); null falls back to <see cref="DefaultLength"/>.</summary>
+    public Func<byte[], string, double?>? MemoryClipLength { get; init; }
+
     public double DefaultLength { get; init; } = 1.0;
 
     /// <summary>Outcome of a load by its path or name.</summary>
