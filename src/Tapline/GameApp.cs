@@ -1,5 +1,6 @@
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
+using Tapline.Engine.Services;
 using Tapline.Engine.Storage;
 using Tapline.Scenes;
 
@@ -20,6 +21,7 @@ public static class GameApp
             Development = options.Development,
         });
         EngineServices.Install(host);
+        DesktopServices.Register(host);
         GameScenes.RegisterAll(host);
         return host;
     }

@@ -2,6 +2,8 @@ using Tapline.Engine.Audio;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
+using Tapline.Engine.Services;
+using Tapline.Engine.Services.Device;
 using Storage = Tapline.Engine.Storage;
 
 namespace Tapline.Testing;
@@ -12,7 +14,7 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null,
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null, bool development = false,
         HeadlessAudioOptions? audio = null)
     {
         Log.ConsoleEnabled = false;
@@ -24,6 +26,7 @@ public sealed class TestHost : IDisposable
         {
             PrefsPath = persistentPrefs ? Path.Combine(DataDirectory, "prefs.db") : null,
             AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            Development = development,
         });
         Input = new InputState();
         Script = new ScriptedInputDevice();
@@ -31,7 +34,11 @@ public sealed class TestHost : IDisposable
         Host.AddSystem(Input);
         AudioDevice = new HeadlessAudioDevice(audio);
         Audio = EngineServices.Install(Host, AudioDevice);
+        // Tests never start real programs: opened links are recorded.
+        DesktopServices.Register(Host, Processes);
     }
+
+    public RecordingProcessStarter Processes { get; } = new();
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }

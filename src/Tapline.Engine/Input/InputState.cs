@@ -100,6 +100,9 @@ public sealed class InputState : IEngineSystem
         return index < 0 ? -1 : LaneOf(index);
     }
 
+    /// <summary>This frame's touches whatever <see cref="Enabled"/> says, for overlays that take the input.</summary>
+    public IReadOnlyList<Touch> RawTouches => touches;
+
     void IEngineSystem.Input() => Refresh();
 
     internal void Refresh()
