@@ -20,6 +20,7 @@ public static class GameApp
             PrefsPath = Path.Combine(DataDirectory.Root, PrefsFileName),
             Development = options.Development,
         });
+        EngineServices.Install(host);
         DesktopServices.Register(host);
         GameScenes.RegisterAll(host);
         return host;

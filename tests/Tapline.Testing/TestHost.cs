@@ -1,3 +1,4 @@
+using Tapline.Engine.Audio;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
@@ -13,7 +14,8 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null, bool development = false)
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null, bool development = false,
+        HeadlessAudioOptions? audio = null)
     {
         Log.ConsoleEnabled = false;
         OwnsDataDirectory = dataDirectory == null;
@@ -30,6 +32,8 @@ public sealed class TestHost : IDisposable
         Script = new ScriptedInputDevice();
         Input.AddDevice(Script);
         Host.AddSystem(Input);
+        AudioDevice = new HeadlessAudioDevice(audio);
+        Audio = EngineServices.Install(Host, AudioDevice);
         // Tests never start real programs: opened links are recorded.
         DesktopServices.Register(Host, Processes);
     }
@@ -40,6 +44,8 @@ public sealed class TestHost : IDisposable
     public HeadlessBackend Backend { get; }
     public InputState Input { get; }
     public ScriptedInputDevice Script { get; }
+    public AudioSystem Audio { get; }
+    public HeadlessAudioDevice AudioDevice { get; }
     public string DataDirectory { get; }
     private bool OwnsDataDirectory { get; }
 
