@@ -19,7 +19,7 @@ public class BPMTick : Component
     // Exactly the receivers subscribed, so a list changed later cannot unbalance the unsubscription.
     private readonly List<ITickReceiver> subscribedReceivers = new();
 
-    protected internal override void Start() => SubscribeTickList();
+    protected override void Start() => SubscribeTickList();
 
     /// <summary>
     /// Subscribes the first tick receiver of each object now on the tick list, once each. Whoever
@@ -38,7 +38,7 @@ public class BPMTick : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         foreach (var receiver in subscribedReceivers) onTick -= receiver.Tick;
         subscribedReceivers.Clear();
@@ -46,7 +46,7 @@ public class BPMTick : Component
 
     public void fireTick(int bpm) => onTick?.Invoke(bpm);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         tickTime += Time.DeltaTime;
         float beat = 60f / bpm;
