@@ -137,11 +137,19 @@ public sealed class MusicPlayer : Component
         yield return request;
         requestsInFlight.Remove(request);
 
-        // A request that failed late leaves the source without a clip; the completion check sees it missing.
-        var previous = source.Clip;
-        source.Clip = request.Clip;
-        if (previous != null && !ReferenceEquals(previous, request.Clip)) previous.Dispose();
+        TakeClip(source, request.Clip);
         callback();
+    }
+
+    /// <summary>
+    /// Puts an arrived clip into its source, releasing the one it replaces. A request that failed late
+    /// gives none, which leaves the source empty for the completion check to find.
+    /// </summary>
+    internal static void TakeClip(AudioSource source, AudioClip? clip)
+    {
+        var previous = source.Clip;
+        source.Clip = clip;
+        if (previous != null && !ReferenceEquals(previous, clip)) previous.Dispose();
     }
 
     /// <summary>
@@ -168,7 +176,7 @@ public sealed class MusicPlayer : Component
         return audio.LoadFile(path, AudioLoadMode.Stream);
     }
 
-    private void onClipLoaded()
+    internal void onClipLoaded()
     {
         Log.Info(Tag, "Load song complete " + (musicSource.Clip != null ? " audio 1 " : " ") + (vocalSource.Clip != null ? " audio 2" : ""));
         if (song == null) return;
