@@ -248,13 +248,15 @@ public class MusicController : BPMTick
         resetData();
         int skipped = 0;
         float step = Math.Max(Time.DeltaTime, MinRevivalStep);
-        float a = 0f;
-        // Stops once everything is handed out, or where float steps no longer move on.
-        while (a <= time && currentSegmentIndex < levelData.segments.Count && a + step > a)
+        // The last probe is at the time itself, so summed steps that overshoot it by a rounding
+        // error cannot miss a row that starts right there. Stops early once everything is handed
+        // out, or where float steps no longer move on.
+        for (float a = 0f; a <= time && currentSegmentIndex < levelData.segments.Count; a += step)
         {
-            var row = getNextNotes(false, a);
-            a += step;
+            bool last = a + step > time || a + step <= a;
+            var row = getNextNotes(false, last ? time : a);
             if (row != null) skipped += row.Count;
+            if (last) break;
         }
         SetCanStartGame(true);
         return skipped;
