@@ -52,9 +52,13 @@ public class MusicController : BPMTick
         }
     }
 
-    public void Init(Song song, GameController? controller)
+    public void Init(Song? song, GameController? controller)
     {
-        ArgumentNullException.ThrowIfNull(song);
+        if (song == null)
+        {
+            Log.Error(Tag, "no song to play");
+            return;
+        }
         song.LogInfo();
         gameController = controller;
         currentSong = song;
@@ -63,18 +67,26 @@ public class MusicController : BPMTick
         bpm = levelData.bpm;
     }
 
-    public virtual void loadChart(Song song)
+    public virtual void loadChart(Song? song)
     {
-        ArgumentNullException.ThrowIfNull(song);
+        if (song == null)
+        {
+            Log.Error(Tag, "no song to load a chart for");
+            return;
+        }
         var difficulty = LevelController.ins.Alive() ? LevelController.ins!.gameDifficultMode : DifficultMode.normal;
         var chartName = song.GetFileName();
         if (difficulty != DifficultMode.normal) chartName += "-" + difficulty;
         levelData = new SongChart(song.id, chartName);
     }
 
-    public virtual void LoadMusic(Song song)
+    public virtual void LoadMusic(Song? song)
     {
-        ArgumentNullException.ThrowIfNull(song);
+        if (song == null)
+        {
+            Log.Error(Tag, "no song to load music for");
+            return;
+        }
         Log.Info(Tag, "StartLoadMusic :: " + Time.RealtimeSinceStartup);
         var player = Player;
         // Once each, so a second load cannot start the game twice.
@@ -97,7 +109,7 @@ public class MusicController : BPMTick
         preBeatCounter = 0;
     }
 
-    private void onSongAudioError() => Log.Info(Tag, "SongAudioLoadError");
+    private void onSongAudioError() => Log.Error(Tag, "SongAudioLoadError");
 
     protected override void Update()
     {

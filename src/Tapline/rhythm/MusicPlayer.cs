@@ -42,9 +42,13 @@ public sealed class MusicPlayer : Component
     }
 
     /// <summary>Starts loading the song's tracks side by side; returns at once.</summary>
-    public void LoadSongAudio(Song song)
+    public void LoadSongAudio(Song? song)
     {
-        ArgumentNullException.ThrowIfNull(song);
+        if (song == null)
+        {
+            Log.Error(Tag, "no song to load audio for");
+            return;
+        }
         // A newer load replaces an unfinished one, so an older song's clip never lands in a source.
         StopLoading();
         this.song = song;
