@@ -109,6 +109,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!open) return;
         open = false;
+        renderer.Dispose();
         RL.CloseWindow();
     }
 }

@@ -19,6 +19,7 @@ public static class GameApp
             PrefsPath = Path.Combine(DataDirectory.Root, PrefsFileName),
             Development = options.Development,
         });
+        host.AddStandardSystems();
         GameScenes.RegisterAll(host);
         return host;
     }

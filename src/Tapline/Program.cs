@@ -26,6 +26,7 @@ catch (Exception ex)
 }
 
 var host = GameApp.CreateHost(backend, options);
+if (!backend.IsHeadless) host.SetService<Tapline.Engine.Graphics.ITextureFactory>(new RaylibTextureFactory());
 // An orderly exit by signal still commits the settings.
 AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Prefs.Save();
 

@@ -27,6 +27,7 @@ public sealed class TestHost : IDisposable
         Script = new ScriptedInputDevice();
         Input.AddDevice(Script);
         Host.AddSystem(Input);
+        Host.AddStandardSystems();
     }
 
     public GameHost Host { get; }
