@@ -71,7 +71,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         var view = ViewRect;
-        if (Content == null || view == null || !view.ScreenToLocal(eventData.Position, out dragStartPointer)) return;
+        if (Content == null || view == null || !view.ScreenToLocal(eventData.PressPosition, out dragStartPointer)) return;
         dragStartContent = Content.AnchoredPosition;
         velocity = Vector2.Zero;
         dragging = true;
