@@ -1,7 +1,9 @@
 using Raylib_cs;
 using Tapline.Engine.Diagnostics;
+using Tapline.Engine.Audio;
 using Tapline.Engine.Graphics;
 using Tapline.Engine.Hosting;
+using Tapline.Engine.Input;
 using Tapline.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
@@ -11,7 +13,7 @@ namespace Tapline.Engine.Raylib;
 /// The desktop window: portrait 720×1280 scaled down to fit the screen, resizable, frame cap from the
 /// clock's target frame rate. Escape is left to the game (it is the back key), not the exit key.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IPlatformDevices
 {
     public const int ReferenceWidth = 720;
     public const int ReferenceHeight = 1280;
@@ -104,6 +106,10 @@ public sealed class RaylibBackend : IPlatformBackend
             return false;
         }
     }
+
+    public IAudioDevice CreateAudioDevice() => RaylibAudioDevice.Open();
+
+    public IInputDevice CreateInputDevice() => new RaylibInputDevice();
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
+using Tapline.Engine.Services;
 using Tapline.Engine.Storage;
 using Tapline.Scenes;
 
@@ -19,6 +20,8 @@ public static class GameApp
             PrefsPath = Path.Combine(DataDirectory.Root, PrefsFileName),
             Development = options.Development,
         });
+        EngineServices.Install(host);
+        DesktopServices.Register(host);
         host.AddStandardSystems();
         GameScenes.RegisterAll(host);
         return host;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tapline;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
@@ -27,8 +28,14 @@ catch (Exception ex)
 
 var host = GameApp.CreateHost(backend, options);
 if (!backend.IsHeadless) host.SetService<Tapline.Engine.Graphics.ITextureFactory>(new RaylibTextureFactory());
-// An orderly exit by signal still commits the settings.
-AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Prefs.Save();
+// Ctrl+C and SIGTERM end the frame loop instead of the process, so shutdown still commits the settings.
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+void Quit(PosixSignalContext context)
+{
+    context.Cancel = true;
+    host.Quit();
+}
 
 var scene = options.Scene ?? GameScenes.Main;
 if (!host.Scenes.IsRegistered(scene))

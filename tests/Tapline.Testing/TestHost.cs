@@ -1,6 +1,9 @@
+using Tapline.Engine.Audio;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
+using Tapline.Engine.Services;
+using Tapline.Engine.Services.Device;
 using Storage = Tapline.Engine.Storage;
 
 namespace Tapline.Testing;
@@ -11,7 +14,8 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null)
+    public TestHost(double frameTime = 1.0 / 60.0, string? assetsRoot = null, bool persistentPrefs = true, string? dataDirectory = null, bool development = false,
+        HeadlessAudioOptions? audio = null)
     {
         Log.ConsoleEnabled = false;
         OwnsDataDirectory = dataDirectory == null;
@@ -22,18 +26,27 @@ public sealed class TestHost : IDisposable
         {
             PrefsPath = persistentPrefs ? Path.Combine(DataDirectory, "prefs.db") : null,
             AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            Development = development,
         });
         Input = new InputState();
         Script = new ScriptedInputDevice();
         Input.AddDevice(Script);
         Host.AddSystem(Input);
+        AudioDevice = new HeadlessAudioDevice(audio);
+        Audio = EngineServices.Install(Host, AudioDevice);
+        // Tests never start real programs: opened links are recorded.
+        DesktopServices.Register(Host, Processes);
         Host.AddStandardSystems();
     }
+
+    public RecordingProcessStarter Processes { get; } = new();
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
     public InputState Input { get; }
     public ScriptedInputDevice Script { get; }
+    public AudioSystem Audio { get; }
+    public HeadlessAudioDevice AudioDevice { get; }
     public string DataDirectory { get; }
     private bool OwnsDataDirectory { get; }
 

@@ -10,7 +10,7 @@ namespace Tapline.Engine.Hosting;
 /// <summary>
 /// Runs frames against a backend. One frame, always in this order:
 /// time → audio (systems' BeforeInput) → input → Start/Update (creation order) → routines →
-/// tweens (systems' AfterRoutines) → LateUpdate → draw → end-of-frame routines → systems' EndOfFrame →
+/// tweens (systems' AfterRoutines) → LateUpdate → draw (systems, world, overlays) → end-of-frame routines → systems' EndOfFrame →
 /// deferred destroys → scene switch.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -117,6 +117,11 @@ public sealed class GameHost : IDisposable
             catch (Exception ex) { Log.Error("Host", s.GetType().Name + " draw failed", ex); }
         }
         World.DrawHandlers(renderer);
+        foreach (var s in systems)
+        {
+            try { s.DrawOverlay(renderer); }
+            catch (Exception ex) { Log.Error("Host", s.GetType().Name + " overlay draw failed", ex); }
+        }
         renderer.End();
         if (pendingCapture != null)
         {

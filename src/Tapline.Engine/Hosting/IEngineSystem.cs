@@ -20,6 +20,9 @@ public interface IEngineSystem
     /// <summary>Draws, after the world's own drawing, in the order systems were added.</summary>
     void Draw(IRenderer renderer) { }
 
+    /// <summary>Draws above the world and every system's <see cref="Draw"/> (ads, debug console).</summary>
+    void DrawOverlay(IRenderer renderer) { }
+
     /// <summary>End of the frame, after end-of-frame routines and before destroys and scene switches.</summary>
     void EndOfFrame() { }
 

@@ -16,6 +16,10 @@ public sealed class Routine : IWaitable
     internal IWaitable? WaitOn;
     internal Task? WaitTask;
 
+    /// <summary>The target time of the wait just finished, so a chained wait starts from it, not from "now".</summary>
+    internal double? ResumeBase;
+    internal WaitKind ResumeKind;
+
     internal enum WaitKind { NextFrame, Scaled, Realtime, EndOfFrame, Condition, Waitable, Task }
 
     public bool IsDone { get; internal set; }

@@ -45,7 +45,11 @@ public sealed class RoutineScheduler
         {
             var r = routines[i];
             if (r.IsDone || r.Wait == Routine.WaitKind.EndOfFrame) continue;
-            if (Ready(r)) Step(r);
+            if (!Ready(r)) continue;
+            r.ResumeBase = r.Wait is Routine.WaitKind.Scaled or Routine.WaitKind.Realtime ? r.WaitTarget : null;
+            r.ResumeKind = r.Wait;
+            Step(r);
+            r.ResumeBase = null;
         }
     }
 
@@ -119,6 +123,14 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Chained waits of the same clock start where the last one was due, so they never drift.</summary>
+    private static double From(Routine r, Routine.WaitKind kind, double now)
+    {
+        double from = r.ResumeBase is { } b && r.ResumeKind == kind ? b : now;
+        r.ResumeBase = null;
+        return from;
+    }
+
     /// <summary>Reads what the routine yielded; false means "continue at once" (a nested routine).</summary>
     private bool SetWait(Routine r, object? yielded)
     {
@@ -131,12 +143,12 @@ public sealed class RoutineScheduler
                 r.Wait = Routine.WaitKind.NextFrame;
                 return true;
             case WaitForSeconds w:
+                r.WaitTarget = From(r, Routine.WaitKind.Scaled, clock.Time) + w.Seconds;
                 r.Wait = Routine.WaitKind.Scaled;
-                r.WaitTarget = clock.Time + w.Seconds;
                 return true;
             case WaitForSecondsRealtime w:
+                r.WaitTarget = From(r, Routine.WaitKind.Realtime, clock.RealtimeSinceStartup) + w.Seconds;
                 r.Wait = Routine.WaitKind.Realtime;
-                r.WaitTarget = clock.RealtimeSinceStartup + w.Seconds;
                 return true;
             case WaitForEndOfFrame:
                 r.Wait = Routine.WaitKind.EndOfFrame;

@@ -47,16 +47,13 @@ public sealed class SceneWorld
             c.Awoken = true;
             Invoke(c, static x => x.Awake(), "Awake");
         }
-        bool shouldBeEnabled = c.IsAlive && c.Enabled && c.SceneObject.ActiveInHierarchy;
+        // Routines end with their object's activity (not with a mere enabled = false).
+        if (!objectActive) Routines.StopAll(c);
+        bool shouldBeEnabled = c.IsAlive && c.Enabled && objectActive;
         if (shouldBeEnabled == c.EnabledState) return;
         c.EnabledState = shouldBeEnabled;
         if (shouldBeEnabled) Invoke(c, static x => x.OnEnable(), "OnEnable");
-        else
-        {
-            // Routines end with their object's activity (not with a mere enabled = false).
-            if (!c.SceneObject.ActiveInHierarchy) Routines.StopAll(c);
-            Invoke(c, static x => x.OnDisable(), "OnDisable");
-        }
+        else Invoke(c, static x => x.OnDisable(), "OnDisable");
     }
 
     internal void RefreshSubtree(SceneObject root)

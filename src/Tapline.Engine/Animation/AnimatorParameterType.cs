@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Animation;
+
+public enum AnimatorParameterType { Trigger, Bool, Int, Float }

@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Audio;
+
+public enum AudioVoiceState { Stopped, Playing, Paused, Finished }

@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Graphics;
+
+public enum ImageFormat { Unknown, Png, Jpeg }

@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Services.Ads;
+
+public enum PlacementShowResult { Failed, Skipped, Finished }

@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Services.Analytics;
+
+public enum ProgressionStatus { Start, Complete, Fail }

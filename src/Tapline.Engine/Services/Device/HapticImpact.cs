@@ -1,0 +1,3 @@
+namespace Tapline.Engine.Services.Device;
+
+public enum HapticImpact { Light, Medium, Heavy }

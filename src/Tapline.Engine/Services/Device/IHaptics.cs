@@ -1,0 +1,7 @@
+namespace Tapline.Engine.Services.Device;
+
+public interface IHaptics
+{
+    void Vibrate();
+    void Impact(HapticImpact strength);
+}

@@ -1,0 +1,10 @@
+namespace Tapline.Data;
+
+/// <summary>The analytics service's remote configuration, as the game reads it.</summary>
+public interface IRemoteValueSource
+{
+    bool IsRemoteConfigReady { get; }
+
+    /// <summary>The text for a key; "" when the service has none.</summary>
+    string GetRemoteValue(string key);
+}

@@ -1,0 +1,3 @@
+namespace Tapline.AssetGen;
+
+public enum Difficulty { Easy, Normal, Hard }
