@@ -41,17 +41,20 @@ public sealed class Font
     public int CodepointVersion { get; private set; }
 
     /// <summary>Ascent above the baseline, at a pixel size.</summary>
-    public float Ascent(float size) => metrics == null ? size * 0.8f : size * metrics.Ascender / metrics.UnitsPerEm;
+    public float Ascent(float size) => metrics == null ? size * 0.8f : size * metrics.Ascender / PixelHeightUnits;
 
     public float LineHeight(float size) =>
-        metrics == null ? size * 1.2f : size * (metrics.Ascender - metrics.Descender + metrics.LineGap) / metrics.UnitsPerEm;
+        metrics == null ? size * 1.2f : size * (metrics.Ascender - metrics.Descender + metrics.LineGap) / PixelHeightUnits;
+
+    // A size is the height from the lowest descender to the highest ascender, as the rasteriser bakes it.
+    private float PixelHeightUnits => Math.Max(1, metrics!.Ascender - metrics.Descender);
 
     public float Advance(int codepoint, float size)
     {
         if (metrics == null) return codepoint == ' ' ? size * 0.3f : size * FallbackAdvance;
         int units = metrics.AdvanceUnits(codepoint);
         if (units < 0) units = Math.Max(0, metrics.AdvanceUnits('?'));
-        return size * units / metrics.UnitsPerEm;
+        return size * units / PixelHeightUnits;
     }
 
     public bool HasGlyph(int codepoint) => metrics == null || metrics.HasGlyph(codepoint);
