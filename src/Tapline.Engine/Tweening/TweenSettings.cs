@@ -23,7 +23,7 @@ public static class TweenSettings
     /// <summary>The object the tween belongs to: killed with it and ended quietly when it is destroyed.</summary>
     public static T SetTarget<T>(this T t, object target) where T : Tween { t.Target = target; return t; }
 
-    /// <summary>Keeps a finished tween around (for Rewind-free replays by the owner); default is to drop it.</summary>
+    /// <summary>False keeps a finished tween registered (its state can still be read); by default it is dropped.</summary>
     public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.AutoKill = autoKill; return t; }
 
     public static T OnStart<T>(this T t, Action callback) where T : Tween { t.StartCallback += callback; return t; }
