@@ -48,4 +48,18 @@ public class AppConstantsTests
         }
         finally { Directory.Delete(assets, true); }
     }
+
+    [Fact]
+    public void The_store_shortcut_opens_the_store_page_through_the_device_opener()
+    {
+        using var constants = new AppConstantsSnapshot();
+        using var host = new TestHost();
+        GameStatic.openStore();
+        Assert.Equal(AppConstants.storeUrl, Assert.Single(host.Processes.Started).Arguments[^1]);
+
+        // A store link that is not a web address never reaches a program.
+        AppConstants.storeUrl = "file:///etc/passwd";
+        GameStatic.openStore();
+        Assert.Single(host.Processes.Started);
+    }
 }
