@@ -21,13 +21,8 @@ public class FileCacheTests
 
     private static readonly byte[] NotAnImage = "<html>not found</html>"u8.ToArray();
 
-    /// <summary>A test host that decodes images the way a headless backend does.</summary>
-    private static TestHost HostWithDecoder()
-    {
-        var host = new TestHost();
-        host.Host.SetService<ITextureFactory>(new HeaderOnlyTextureFactory());
-        return host;
-    }
+    /// <summary>A test host that decodes images the way a headless backend does (the standard one does).</summary>
+    private static TestHost HostWithDecoder() => new();
 
     /// <summary>Serves one body under one path; anything else is a 404 page.</summary>
     private static LoopbackHttpServer Serve(string path, byte[] body) =>
@@ -192,6 +187,7 @@ public class FileCacheTests
     public void Without_a_texture_factory_images_count_as_undecodable_and_it_is_logged_once()
     {
         using var host = new TestHost();
+        host.Host.RemoveService<ITextureFactory>();
         File.WriteAllBytes(Path.Combine(host.DataDirectory, "ok.png"), Png);
         using var server = Serve("/banner", Png);
         var calls = new List<bool>();
