@@ -115,6 +115,7 @@ public sealed class RaylibBackend : IPlatformBackend, IPlatformDevices
     {
         if (!open) return;
         open = false;
+        renderer.Dispose();
         RL.CloseWindow();
     }
 }

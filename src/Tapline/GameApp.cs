@@ -22,6 +22,7 @@ public static class GameApp
         });
         EngineServices.Install(host);
         DesktopServices.Register(host);
+        host.AddStandardSystems();
         GameScenes.RegisterAll(host);
         return host;
     }

@@ -36,6 +36,7 @@ public sealed class TestHost : IDisposable
         Audio = EngineServices.Install(Host, AudioDevice);
         // Tests never start real programs: opened links are recorded.
         DesktopServices.Register(Host, Processes);
+        Host.AddStandardSystems();
     }
 
     public RecordingProcessStarter Processes { get; } = new();

@@ -42,7 +42,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
             error = "simulated decode error";
             return null;
         }
-        double length = knownLength ?? options.ClipLength?.Invoke(key) ?? options.DefaultLength;
+        double length = knownLength ?? options.ClipLength?.Invoke(key) ?? FileLength(key) ?? options.DefaultLength;
         if (double.IsNaN(length) || length <= 0)
         {
             error = "empty clip";
@@ -52,6 +52,10 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         LiveClips++;
         return new HeadlessClip(this, length, stream);
     }
+
+    /// <summary>A real MP3 on disk plays for its real length.</summary>
+    private static double? FileLength(string key) =>
+        key.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase) && File.Exists(key) ? Mp3Length.FromFile(key) : null;
 
     public IAudioVoice CreateVoice(IAudioClipData clip)
     {

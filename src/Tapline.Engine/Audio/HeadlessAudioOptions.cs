@@ -9,7 +9,7 @@ public sealed class HeadlessAudioOptions
     /// <summary>The mixer position moves in steps of this many seconds (0: continuous).</summary>
     public double PositionGranularity { get; init; }
 
-    /// <summary>Length of a loaded clip by its path or name; null falls back to <see cref="DefaultLength"/>.</summary>
+    /// <summary>Length of a loaded clip by its path or name; null falls back to an MP3 file's own length, then <see cref="DefaultLength"/>.</summary>
     public Func<string, double?>? ClipLength { get; init; }
 
     /// <summary>Length of a clip loaded from encoded bytes (with their extension); null falls back to <see cref="DefaultLength"/>.</summary>

@@ -71,6 +71,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Registers an engine service (audio device, network, ads) under its interface type.</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
+    /// <summary>Takes a service away (tests of what happens without it).</summary>
+    public bool RemoveService<T>() where T : class => services.Remove(typeof(T));
+
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void Quit() => quitRequested = true;

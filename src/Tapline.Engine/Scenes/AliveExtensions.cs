@@ -6,4 +6,6 @@ public static class AliveExtensions
     public static bool Alive(this Component? component) => component is not null && component.IsAlive;
 
     public static bool Alive(this SceneObject? sceneObject) => sceneObject is not null && sceneObject.IsAlive;
+
+    public static bool Alive(this Transform? transform) => transform is not null && transform.SceneObject.IsAlive;
 }

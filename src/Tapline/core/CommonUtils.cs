@@ -1,8 +1,9 @@
 using System.Globalization;
+using Tapline.Engine.Animation;
 
 namespace Tapline.Core;
 
-/// <summary>Number and duration texts and a case-insensitive lookup.</summary>
+/// <summary>Number and duration texts, a case-insensitive lookup and an animator parameter test.</summary>
 public static class CommonUtils
 {
     public static string FormatNumber(double value) => StringUtils.getNumberDot(value);
@@ -21,6 +22,10 @@ public static class CommonUtils
         if (m > 0) text += m.ToString(CultureInfo.InvariantCulture) + "m ";
         return text + r.ToString(CultureInfo.InvariantCulture) + "sec";
     }
+
+    /// <summary>Characters ask before they set a trigger or value the controller may not have.</summary>
+    public static bool HasAnimatorParameter(string paramName, Animator? animator) =>
+        animator != null && animator.HasParameter(paramName);
 
     /// <summary>
     /// True when some element equals the text ignoring case. Lower-casing is invariant so the

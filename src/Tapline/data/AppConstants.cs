@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tapline.Core;
 using Tapline.Engine.Graphics;
+using Tapline.Engine.Services;
 using Tapline.Screens;
 
 namespace Tapline.Data;
@@ -10,16 +12,19 @@ namespace Tapline.Data;
 /// </summary>
 public static class AppConstants
 {
-    private const string StoreDetailsPath = "/store/apps/details";
-    private const string StoreDeveloperPath = "/store/apps/dev";
+    // Store values of a build whose deployment settings leave them empty.
+    public const string DefaultStoreHost = "https://play.google.com";
+    public const string DefaultApplicationId = "com.tapline.game";
+    public const string DefaultDeveloperId = "Tapline";
 
-    private static readonly DeploymentValues Deployment = DeploymentValues.Load();
+    private static readonly DeploymentSettings StoreLinks = WithStoreDefaults(
+        GameServices.Find<DeploymentSettings>("the built-in store links are used"));
 
     // Switches, texts and versions.
     public static bool isTestMode = false;
     public static string defaultSongId = ListSongController.listSongIds[0];
-    public static string storeUrl = StoreLink(StoreDetailsPath, Deployment.applicationId);
-    public static string developerPageUrl = StoreLink(StoreDeveloperPath, Deployment.developerId);
+    public static string storeUrl = StoreLinks.StoreUrl;
+    public static string developerPageUrl = StoreLinks.DeveloperPageUrl;
     public static string shareText = "Come play this piano game : " + "Perfect";
     public static int songStatusSetupVersion = 16;
     public static int defaultSongDataVersion = 5;
@@ -88,6 +93,13 @@ public static class AppConstants
     /// <summary>Written by the remote load under "MNBGEN"; nothing else reads it.</summary>
     public static int maxBannerGenerations = 16;
 
-    private static string StoreLink(string path, string id) =>
-        Deployment.storeHost.TrimEnd('/') + path + "?id=" + Uri.EscapeDataString(id);
+    /// <summary>The store host and ids of the deployment, each empty one replaced by its built-in value.</summary>
+    internal static DeploymentSettings WithStoreDefaults(DeploymentSettings? deployed) => new()
+    {
+        StoreHost = OrDefault(deployed?.StoreHost, DefaultStoreHost),
+        ApplicationId = OrDefault(deployed?.ApplicationId, DefaultApplicationId),
+        DeveloperId = OrDefault(deployed?.DeveloperId, DefaultDeveloperId),
+    };
+
+    private static string OrDefault(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
 }

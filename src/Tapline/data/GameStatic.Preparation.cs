@@ -2,6 +2,7 @@ using System.Collections;
 using Tapline.Engine.Content;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
+using Tapline.Engine.Net;
 using Tapline.Engine.Scenes;
 using Tapline.Online;
 using Tapline.UI;
@@ -44,7 +45,7 @@ public sealed partial class GameStatic
             else isSongAudioReady = true;
         }
 
-        var downloads = new List<WebFetch>();
+        var downloads = new List<WebRequest>();
         float waited = 0f;
         float timeout = AppConstants.loadingTimeoutMs / 1000f;
         while (true)
@@ -55,7 +56,7 @@ public sealed partial class GameStatic
                 onReady?.Invoke();
                 yield break;
             }
-            if (downloads.Any(d => d.IsDone && d.Error != null)) hasError = true;
+            if (downloads.Any(d => d.IsDone && d.Result != WebResultKind.Success)) hasError = true;
             if (hasError)
             {
                 Log.Warn(Tag, "song '" + song.id + "' could not be prepared");
@@ -92,7 +93,7 @@ public sealed partial class GameStatic
 
     private static ISongDownloadSource? DownloadSource => GameHost.HasCurrent ? GameHost.Current.GetService<ISongDownloadSource>() : null;
 
-    private void StartChartDownload(Song song, List<WebFetch> downloads)
+    private void StartChartDownload(Song song, List<WebRequest> downloads)
     {
         var chart = DownloadSource?.GetChart(song);
         if (chart == null)
@@ -106,7 +107,7 @@ public sealed partial class GameStatic
         else downloads.Add(request);
     }
 
-    private void StartAudioDownloads(Song song, List<WebFetch> downloads)
+    private void StartAudioDownloads(Song song, List<WebRequest> downloads)
     {
         var files = DownloadSource?.GetAudio(song) ?? [];
         if (files.Count == 0)

@@ -1,6 +1,7 @@
+using Tapline.Core;
 using Tapline.Engine.Diagnostics;
-using Tapline.Engine.Hosting;
 using Tapline.Engine.Scenes;
+using Tapline.Engine.Services.Device;
 using Tapline.Gameplay;
 using Tapline.Screens;
 using Tapline.UI;
@@ -64,12 +65,9 @@ public sealed partial class GameStatic : Component
 
     public static void openStore() => OpenUrl(AppConstants.storeUrl);
 
-    internal static void OpenUrl(string url)
-    {
-        var opener = GameHost.HasCurrent ? GameHost.Current.GetService<IUrlOpener>() : null;
-        if (opener == null) Log.Info(Tag, "no link opener; would open " + url);
-        else opener.Open(url);
-    }
+    /// <summary>Opens a web link through the device's opener, which refuses anything but http and https.</summary>
+    internal static bool OpenUrl(string url) =>
+        GameServices.Find<IUrlOpener>("links are not opened")?.Open(url) ?? false;
 
     /// <summary>Desktop builds have no games service: sign-in always reports false.</summary>
     public static void ConnectToGooglePlayService()

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tapline.Core;
 using Tapline.Engine.Diagnostics;
-using Tapline.Engine.Hosting;
 using Tapline.Engine.Scenes;
+using Tapline.Engine.Services.Analytics;
+using Tapline.Engine.Services.Console;
 using Tapline.Engine.Storage;
 
 namespace Tapline.Data;
@@ -39,6 +40,7 @@ public sealed class LevelController : Component
         }
         SceneObject.KeepAcrossScenes = true;
         ins = this;
+        StartAnalytics();
         RegisterDebugCommands();
     }
 
@@ -47,21 +49,20 @@ public sealed class LevelController : Component
         if (ReferenceEquals(ins, this)) ins = null;
     }
 
-    private static void RegisterDebugCommands()
+    private static void StartAnalytics()
     {
-        var console = GameHost.HasCurrent ? GameHost.Current.GetService<IDebugCommandRegistry>() : null;
-        if (console == null) return;
-        console.Register("cl", "Change level", arg => { if (TryInt(arg, out var i)) ChangeLevel(i); });
-        console.Register("nl", "Next level", _ => NextLevel());
-        console.Register("cw", "Change week", arg => { if (TryInt(arg, out var w)) ChangeWeek(w); });
-        console.Register("cli", "Change level id", arg => ChangeLevelId(arg.Trim()));
+        var analytics = GameServices.Find<IAnalyticsService>("no analytics events are recorded");
+        if (analytics is { IsInitialized: false }) analytics.Initialize();
     }
 
-    private static bool TryInt(string text, out int value)
+    private static void RegisterDebugCommands()
     {
-        if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
-        Log.Error(Tag, "'" + text + "' is not a number");
-        return false;
+        var console = GameServices.Find<IDebugConsole>("the level commands are not registered");
+        if (console == null) return;
+        console.Register("cl", "Change level", ChangeLevel);
+        console.Register("nl", "Next level", NextLevel);
+        console.Register("cw", "Change week", ChangeWeek);
+        console.Register("cli", "Change level id", (string id) => ChangeLevelId(id.Trim()));
     }
 
     /// <summary>The current song, or null (logged) when the index is outside the catalogue.</summary>

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Tapline.Core;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Graphics;
-using Tapline.Engine.Hosting;
 using Tapline.Engine.Scenes;
+using Tapline.Engine.Services.RemoteValues;
 using Tapline.Engine.Storage;
 
 namespace Tapline.Data;
@@ -26,7 +27,7 @@ public sealed class RemoteConfig : Component
 
     public bool isRemoteLoaded;
 
-    private static IRemoteValueSource? Source => GameHost.HasCurrent ? GameHost.Current.GetService<IRemoteValueSource>() : null;
+    private static IRemoteValues? Source => GameServices.Find<IRemoteValues>("tuning values keep their cached copies");
 
     protected override void Awake()
     {
@@ -43,7 +44,7 @@ public sealed class RemoteConfig : Component
     protected override void Update()
     {
         if (isRemoteLoaded) return;
-        if (Source?.IsRemoteConfigReady != true) return;
+        if (Source?.IsReady != true) return;
         isRemoteLoaded = true;
         LoadNewConfig();
     }
@@ -63,8 +64,8 @@ public sealed class RemoteConfig : Component
         }
         var cached = Prefs.GetString(key, "");
         var source = Source;
-        if (source == null || !source.IsRemoteConfigReady) return cached;
-        var fresh = source.GetRemoteValue(key) ?? "";
+        if (source == null || !source.IsReady) return cached;
+        var fresh = source.GetValue(key, "");
         // Cached without a commit of its own; saved with the next commit or at exit.
         Prefs.SetString(key, fresh);
         return fresh;

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Tapline.Core;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Graphics;
+using Tapline.Engine.Net;
 using Tapline.Engine.Scenes;
 using Tapline.Engine.Storage;
 
@@ -121,13 +122,26 @@ public sealed partial class ImageDownloader : Component
             return null;
         }
         if (bytes.Length == 0) return null;
-        var texture = CachedImageDecoder.Decode(name, bytes);
+        var texture = Decode(name, bytes);
         if (texture == null) Log.Info(Tag, "'" + name + "' is not an image");
         return texture;
     }
 
+    /// <summary>A texture the caller owns, or null when the bytes do not decode or nothing can decode them.</summary>
+    private static Texture? Decode(string name, byte[] bytes)
+    {
+        var factory = GameServices.Find<ITextureFactory>("cached and downloaded images do not decode");
+        return factory == null ? null : ImageDecoder.Decode(factory, name, bytes);
+    }
+
+    private static WebRequest? Get(string url)
+    {
+        var web = GameServices.Find<IWebClient>("downloads fail");
+        return web?.Get(url);
+    }
+
     /// <summary>Downloads a URL into the cache and calls back with true once the file is written.</summary>
-    public static WebFetch? download(string url, string imagePath, string type, Action<bool>? callback)
+    public static WebRequest? download(string url, string imagePath, string type, Action<bool>? callback)
     {
         Log.Info(Tag, "Downloading...");
         Log.Info(Tag, "URL :: " + url);
@@ -135,25 +149,27 @@ public sealed partial class ImageDownloader : Component
     }
 
     /// <summary>Downloads a URL into the cache unless the file is already there.</summary>
-    public static WebFetch? download(string url, string imagePath, string type)
+    public static WebRequest? download(string url, string imagePath, string type)
     {
         Log.Info(Tag, "Downloading...");
         return StartDownload(url, imagePath, type, null, keepExisting: true);
     }
 
-    private static WebFetch? StartDownload(string url, string imagePath, string type, Action<bool>? callback, bool keepExisting)
+    private static WebRequest? StartDownload(string url, string imagePath, string type, Action<bool>? callback, bool keepExisting)
     {
         var path = ResolveCachePath(imagePath);
         if (path == null) return null;
-        var request = WebFetch.Get(url);
+        var request = Get(url);
+        if (request == null) return null;
         RoutineRunner.Run(SaveWhenDownloaded(request, path, type, callback, keepExisting));
         return request;
     }
 
-    private static IEnumerator SaveWhenDownloaded(WebFetch request, string path, string type, Action<bool>? callback, bool keepExisting)
+    private static IEnumerator SaveWhenDownloaded(WebRequest request, string path, string type, Action<bool>? callback, bool keepExisting)
     {
         yield return request;
-        if (request.Error != null)
+        // An HTTP error page is no file to cache.
+        if (request.Result != WebResultKind.Success)
         {
             Log.Error(Tag, request.Error);
             yield break;
@@ -177,7 +193,7 @@ public sealed partial class ImageDownloader : Component
             if (type == TypeImage)
             {
                 // Decode once to prove it is an image; the file keeps the downloaded bytes.
-                using var texture = CachedImageDecoder.Decode(Path.GetFileName(path), bytes);
+                using var texture = Decode(Path.GetFileName(path), bytes);
                 if (texture == null)
                 {
                     Log.Error(Tag, "download for '" + path + "' is not an image; nothing saved");
@@ -206,14 +222,15 @@ public sealed partial class ImageDownloader : Component
 
     private static IEnumerator LoadFromUrl(string url, Action<Texture>? callback)
     {
-        var request = WebFetch.Get(url);
+        var request = Get(url);
+        if (request == null) yield break;
         yield return request;
-        if (request.Error != null)
+        if (request.Result != WebResultKind.Success)
         {
             Log.Error(Tag, request.Error);
             yield break;
         }
-        var texture = CachedImageDecoder.Decode(url, request.Bytes);
+        var texture = Decode(url, request.Bytes);
         if (texture == null)
         {
             Log.Error(Tag, "'" + url + "' is not an image");

@@ -10,5 +10,6 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(Main, MainSceneBuilder.Build);
+        host.Scenes.Register(UiDemoSceneBuilder.Name, UiDemoSceneBuilder.Build);
     }
 }

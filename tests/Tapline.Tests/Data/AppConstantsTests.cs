@@ -1,4 +1,6 @@
 using Tapline.Data;
+using Tapline.Engine.Services;
+using Tapline.Testing;
 using Tapline.Screens;
 
 namespace Tapline.Tests.Data;
@@ -27,20 +29,37 @@ public class AppConstantsTests
         Assert.Equal(1f, AppConstants.brightColor.A);
     }
 
-    [Fact]
-    public void Deployment_file_overrides_ids_and_missing_fields_keep_defaults()
+    [Theory]
+    // deployment.json, expected store page, expected developer page
+    [InlineData(null, "https://play.google.com/store/apps/details?id=com.tapline.game", "https://play.google.com/store/apps/dev?id=Tapline")]
+    [InlineData("{not json", "https://play.google.com/store/apps/details?id=com.tapline.game", "https://play.google.com/store/apps/dev?id=Tapline")]
+    [InlineData("{\"applicationId\":\"org.example.x\"}", "https://play.google.com/store/apps/details?id=org.example.x", "https://play.google.com/store/apps/dev?id=Tapline")]
+    [InlineData("{\"storeHost\":\"https://store.example/\",\"applicationId\":null,\"developerId\":\"Maker Co\"}", "https://store.example/store/apps/details?id=com.tapline.game", "https://store.example/store/apps/dev?id=Maker%20Co")]
+    public void Deployment_settings_set_the_store_links_and_empty_values_keep_the_defaults(string? deployment, string storeUrl, string developerUrl)
     {
-        var dir = Directory.CreateTempSubdirectory("tapline-deploy-").FullName;
+        var assets = Directory.CreateTempSubdirectory("tapline-deploy-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, DeploymentValues.FileName), "{\"applicationId\":\"org.example.x\"}");
-            var values = DeploymentValues.Load(dir);
-            Assert.Equal("org.example.x", values.applicationId);
-            Assert.Equal(new DeploymentValues().storeHost, values.storeHost);
-
-            File.WriteAllText(Path.Combine(dir, DeploymentValues.FileName), "{not json");
-            Assert.Equal(new DeploymentValues().applicationId, DeploymentValues.Load(dir).applicationId);
+            if (deployment != null) File.WriteAllText(Path.Combine(assets, DeploymentSettings.ResourceName + ".json"), deployment);
+            using var host = new TestHost(assetsRoot: assets);
+            var links = AppConstants.WithStoreDefaults(host.Host.GetService<DeploymentSettings>());
+            Assert.Equal(storeUrl, links.StoreUrl);
+            Assert.Equal(developerUrl, links.DeveloperPageUrl);
         }
-        finally { Directory.Delete(dir, true); }
+        finally { Directory.Delete(assets, true); }
+    }
+
+    [Fact]
+    public void The_store_shortcut_opens_the_store_page_through_the_device_opener()
+    {
+        using var constants = new AppConstantsSnapshot();
+        using var host = new TestHost();
+        GameStatic.openStore();
+        Assert.Equal(AppConstants.storeUrl, Assert.Single(host.Processes.Started).Arguments[^1]);
+
+        // A store link that is not a web address never reaches a program.
+        AppConstants.storeUrl = "file:///etc/passwd";
+        GameStatic.openStore();
+        Assert.Single(host.Processes.Started);
     }
 }

@@ -2,16 +2,17 @@ using Tapline.Data;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Graphics;
 using Tapline.Engine.Scenes;
+using Tapline.Engine.Services.RemoteValues;
 using Tapline.Engine.Storage;
 using Tapline.Testing;
 
 namespace Tapline.Tests.Data;
 
-public sealed class FakeRemoteValues : IRemoteValueSource
+public sealed class FakeRemoteValues : IRemoteValues
 {
     public readonly Dictionary<string, string> Values = new();
-    public bool IsRemoteConfigReady { get; set; }
-    public string GetRemoteValue(string key) => Values.TryGetValue(key, out var v) ? v : "";
+    public bool IsReady { get; set; }
+    public string GetValue(string key, string defaultValue = "") => IsReady && Values.TryGetValue(key, out var v) ? v : defaultValue;
 }
 
 public class RemoteConfigTests
@@ -20,7 +21,7 @@ public class RemoteConfigTests
     {
         var host = new TestHost();
         var remote = new FakeRemoteValues();
-        host.Host.SetService<IRemoteValueSource>(remote);
+        host.Host.SetService<IRemoteValues>(remote);
         return (host, remote);
     }
 
@@ -54,7 +55,7 @@ public class RemoteConfigTests
         using var capture = Log.Capture();
         host.RunFrames(2);
         Assert.Equal(10f, AppConstants.defaultBoxSpeed);
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         host.RunFrames(1);
         Assert.True(config.isRemoteLoaded);
         Assert.Equal(12f, AppConstants.defaultBoxSpeed);
@@ -70,7 +71,7 @@ public class RemoteConfigTests
         using var _h = host;
         Prefs.SetString("DBSPEED", "10");
         Create();
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         host.RunFrames(1);
         Assert.Equal(10f, AppConstants.defaultBoxSpeed);
         Assert.Equal("", Prefs.GetString("DBSPEED"));
@@ -87,7 +88,7 @@ public class RemoteConfigTests
         using var constants = new AppConstantsSnapshot();
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values[key] = text;
         Assert.Equal(expected, RemoteConfig.GetRemoteInt(key, 3));
     }
@@ -105,7 +106,7 @@ public class RemoteConfigTests
         using var scope = new CultureScope(culture);
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["DTCDEF"] = text;
         Assert.Equal(expected, RemoteConfig.GetRemoteFloat("DTCDEF", 1f));
     }
@@ -120,7 +121,7 @@ public class RemoteConfigTests
     {
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["maColor"] = text;
         var color = RemoteConfig.GetRemoteColor("maColor", new Color(0.5f, 0.5f, 0.5f, 1f));
         Assert.Equal(r, color.R, 3);
@@ -137,7 +138,7 @@ public class RemoteConfigTests
         using var _h = host;
         var bright = AppConstants.brightColor;
         var dark = AppConstants.darkColor;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["maColor"] = "#FF0000";
         RemoteConfig.LoadNewConfig();
         Assert.Equal(Color.Red, AppConstants.mainColor);
@@ -151,7 +152,7 @@ public class RemoteConfigTests
         using var constants = new AppConstantsSnapshot();
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["NTPGCSRATE"] = "9";
         remote.Values["MNBGEN"] = "4";
         RemoteConfig.LoadNewConfig();
@@ -164,7 +165,7 @@ public class RemoteConfigTests
     {
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["THIRTEENCHARS"] = "5";
         using var capture = Log.Capture();
         Assert.Equal(5, RemoteConfig.GetRemoteInt("THIRTEENCHARS", 1));
@@ -184,7 +185,7 @@ public class RemoteConfigTests
         var second = Create();
         Assert.False(second.SceneObject.Alive());
         Assert.Same(first, RemoteConfig.ins);
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         remote.Values["DBSPEED"] = "8";
         host.RunFrames(1);
         Assert.True(host.Host.Prefs.HasUnsavedChanges);
@@ -195,10 +196,29 @@ public class RemoteConfigTests
     {
         var (host, remote) = Start();
         using var _h = host;
-        remote.IsRemoteConfigReady = true;
+        remote.IsReady = true;
         using var capture = Log.Capture();
         RemoteConfig.LoadNewConfig();
         Assert.Equal(0, capture.Count(LogLevel.Error));
         Assert.Equal(33, host.Host.Prefs.Keys.Count);
+    }
+
+    [Fact]
+    public void The_engine_remote_values_apply_on_the_frame_they_arrive()
+    {
+        using var constants = new AppConstantsSnapshot();
+        var dir = Directory.CreateTempSubdirectory("tapline-test-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, FileRemoteValues.FileName), "{\"DBSPEED\": 12, \"NATUSONG\": \"5\"}");
+            using var host = new TestHost(dataDirectory: dir);
+            var config = Create();
+            Assert.Equal(8f, AppConstants.defaultBoxSpeed);
+            Assert.True(host.RunUntil(() => config.isRemoteLoaded, maxFrames: 5));
+            Assert.Equal(12f, AppConstants.defaultBoxSpeed);
+            Assert.Equal(5, AppConstants.adsToUnlockSong);
+            Assert.Equal("12", Prefs.GetString("DBSPEED"));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

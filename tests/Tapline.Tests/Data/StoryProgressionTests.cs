@@ -2,17 +2,13 @@ using Tapline.Core;
 using Tapline.Data;
 using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Scenes;
+using Tapline.Engine.Services.Analytics;
+using Tapline.Engine.Services.Console;
 using Tapline.Engine.Storage;
 using Tapline.Gameplay;
 using Tapline.Testing;
 
 namespace Tapline.Tests.Data;
-
-public sealed class FakeConsole : IDebugCommandRegistry
-{
-    public readonly Dictionary<string, (string Description, Action<string> Run)> Commands = new();
-    public void Register(string name, string description, Action<string> run) => Commands[name] = (description, run);
-}
 
 public sealed class CountingGameController : GameController
 {
@@ -132,35 +128,45 @@ public class StoryProgressionTests
     }
 
     [Fact]
+    public void The_game_state_object_starts_the_analytics_service()
+    {
+        using var host = new TestHost();
+        var analytics = host.Host.GetService<IAnalyticsService>()!;
+        Assert.False(analytics.IsInitialized);
+        Create(Catalogue());
+        Assert.True(analytics.IsInitialized);
+    }
+
+    [Fact]
     public void Debug_commands_reload_in_range_and_refuse_moves_past_the_catalogue()
     {
         using var host = new TestHost();
-        var console = new FakeConsole();
-        host.Host.SetService<IDebugCommandRegistry>(console);
+        var console = Assert.IsType<DebugConsole>(host.Host.GetService<IDebugConsole>());
         var level = Create(Catalogue());
         var controller = new SceneObject("GC").AddComponent<CountingGameController>();
         GameStatic.CreateInScene(Catalogue(), m => m.gameController = controller);
-        Assert.Equal(["cl", "cli", "cw", "nl"], console.Commands.Keys.Order());
-        Assert.Equal("Change level id", console.Commands["cli"].Description);
+        Assert.Equal(["cl", "cli", "cw", "nl"], console.Commands.Select(c => c.Name).Where(n => n != "help").Order());
+        Assert.Equal("Change level id", console.Commands.Single(c => c.Name == "cli").Description);
 
-        console.Commands["cl"].Run("3");
+        Assert.True(console.Execute("cl 3"));
         Assert.Equal(3, level.currentSongId);
-        console.Commands["nl"].Run("");
+        Assert.True(console.Execute("nl"));
         Assert.Equal(4, level.currentSongId);
         Assert.Equal(2, controller.Reloads);
 
         using var capture = Log.Capture();
-        console.Commands["nl"].Run("");
-        console.Commands["cl"].Run("-1");
-        console.Commands["cw"].Run("9");
-        console.Commands["cl"].Run("x");
+        console.Execute("nl");
+        console.Execute("cl -1");
+        console.Execute("cw 9");
+        // The console itself refuses a level that is not a number.
+        Assert.False(console.Execute("cl x"));
         Assert.Equal(4, level.currentSongId);
         Assert.Equal(2, controller.Reloads);
-        Assert.Equal(4, capture.Count(LogLevel.Error));
+        Assert.Equal(3, capture.Count(LogLevel.Error));
 
-        console.Commands["cw"].Run("1");
+        console.Execute("cw 1");
         Assert.Equal(2, level.currentSongId);
-        console.Commands["cli"].Run("zz");
+        console.Execute("cli zz");
         Assert.Equal(0, level.currentSongId);
         Assert.Equal(3, controller.Reloads);
     }

@@ -140,13 +140,12 @@ public sealed class FakeSongSource(string? chartUrl) : ISongDownloadSource
 
 public class SongPreparationTests
 {
-    /// <summary>Accepts connections on loopback and never answers.</summary>
-    private static System.Net.Sockets.TcpListener SilentServer(out string url)
+    /// <summary>Accepts requests on loopback and answers none while the test runs.</summary>
+    private static LoopbackHttpServer SilentServer(out string url)
     {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        url = "http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/slow.json";
-        return listener;
+        var server = new LoopbackHttpServer(new LoopbackResponse { Delay = TimeSpan.FromMinutes(5) });
+        url = server.Url("/slow.json");
+        return server;
     }
 
     private static TestHost HostWithAssets(out string assets, params string[] packagedAudio)
@@ -226,8 +225,8 @@ public class SongPreparationTests
     public void A_missing_chart_is_fetched_through_the_file_cache()
     {
         using var host = HostWithAssets(out var assets);
-        using var server = new LoopbackServer();
-        var url = server.Serve("chart.json", "{\"song\":{}}"u8.ToArray());
+        using var server = new LoopbackHttpServer(LoopbackResponse.Text("{\"song\":{}}"));
+        var url = server.Url("/chart.json");
         host.Host.SetService<ISongDownloadSource>(new FakeSongSource(url));
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
         var song = new Song("server-song", null, "n", "x", false, IsOnline: true, hasSongData: true, hasVocal: false);

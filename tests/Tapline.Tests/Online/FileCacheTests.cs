@@ -21,6 +21,13 @@ public class FileCacheTests
 
     private static readonly byte[] NotAnImage = "<html>not found</html>"u8.ToArray();
 
+    /// <summary>A test host that decodes images the way a headless backend does (the standard one does).</summary>
+    private static TestHost HostWithDecoder() => new();
+
+    /// <summary>Serves one body under one path; anything else is a 404 page.</summary>
+    private static LoopbackHttpServer Serve(string path, byte[] body) =>
+        new(r => r.Path == path ? LoopbackResponse.Bytes(body) : LoopbackResponse.Text("<html>not found</html>", 404));
+
     [Theory]
     [InlineData("../outside.json")]
     [InlineData("/../outside.json")]
@@ -85,7 +92,7 @@ public class FileCacheTests
     [Fact]
     public void Sprites_from_valid_empty_and_undecodable_files()
     {
-        using var host = new TestHost();
+        using var host = HostWithDecoder();
         File.WriteAllBytes(Path.Combine(host.DataDirectory, "ok.png"), Png);
         File.WriteAllBytes(Path.Combine(host.DataDirectory, "empty.png"), []);
         File.WriteAllBytes(Path.Combine(host.DataDirectory, "junk.png"), NotAnImage);
@@ -101,7 +108,7 @@ public class FileCacheTests
     [Fact]
     public void loadImage_takes_the_leading_slash_from_its_caller()
     {
-        using var host = new TestHost();
+        using var host = HostWithDecoder();
         File.WriteAllBytes(Path.Combine(host.DataDirectory, "test.png"), Png);
         var target = new SpriteHolder();
         Assert.False(ImageDownloader.loadImage(target, "test.png"));
@@ -127,10 +134,10 @@ public class FileCacheTests
     [MemberData(nameof(Downloads))]
     public void Download_table(string type, bool bodyIsImage, bool fileExists, bool withCallback, bool replaced)
     {
-        using var host = new TestHost();
-        using var server = new LoopbackServer();
+        using var host = HostWithDecoder();
         var body = bodyIsImage ? Png : "{\"fresh\":true}"u8.ToArray();
-        var url = server.Serve("file", body);
+        using var server = Serve("/file", body);
+        var url = server.Url("/file");
         var path = Path.Combine(host.DataDirectory, "cached");
         if (fileExists) File.WriteAllText(path, "old");
         var calls = new List<bool>();
@@ -153,14 +160,64 @@ public class FileCacheTests
     public void Failed_download_logs_and_never_calls_back()
     {
         using var host = new TestHost();
-        using var server = new LoopbackServer();
+        using var server = Serve("/file", "{}"u8.ToArray());
         var calls = 0;
         using var capture = Log.Capture();
-        ImageDownloader.download(server.BaseUrl + "missing", "x.json", "json", _ => calls++);
+        ImageDownloader.download(server.Url("/missing"), "x.json", "json", _ => calls++);
         RunUntilReal(host, () => SceneObjectCount() == 0);
         Assert.Equal(0, calls);
         Assert.False(File.Exists(Path.Combine(host.DataDirectory, "x.json")));
         Assert.True(capture.Count(LogLevel.Error) > 0);
+    }
+
+    [Fact]
+    public void An_unreachable_server_logs_and_never_calls_back()
+    {
+        using var host = new TestHost();
+        var calls = 0;
+        using var capture = Log.Capture();
+        Assert.NotNull(ImageDownloader.download(LoopbackHttpServer.RefusedUrl("/x.json"), "x.json", "json", _ => calls++));
+        RunUntilReal(host, () => SceneObjectCount() == 0);
+        Assert.Equal(0, calls);
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, "x.json")));
+        Assert.True(capture.Count(LogLevel.Error) > 0);
+    }
+
+    [Fact]
+    public void Without_a_texture_factory_images_count_as_undecodable_and_it_is_logged_once()
+    {
+        using var host = new TestHost();
+        host.Host.RemoveService<ITextureFactory>();
+        File.WriteAllBytes(Path.Combine(host.DataDirectory, "ok.png"), Png);
+        using var server = Serve("/banner", Png);
+        var calls = new List<bool>();
+        using var capture = Log.Capture();
+        Assert.Null(ImageDownloader.loadSprite("ok.png"));
+        Assert.Null(ImageDownloader.loadSprite("ok.png"));
+        ImageDownloader.download(server.Url("/banner"), "banner", "image", calls.Add);
+        RunUntilReal(host, () => SceneObjectCount() == 0);
+        Assert.Empty(calls);
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, "banner")));
+        Assert.Single(capture.Entries, e => e.Message.Contains(nameof(ITextureFactory), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_a_bare_host_without_a_web_client_a_download_fails_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("tapline-test-").FullName;
+        try
+        {
+            Engine.Storage.DataDirectory.Root = dir;
+            using var host = new Engine.Hosting.GameHost(new Engine.Hosting.HeadlessBackend(), new Engine.Hosting.GameHostOptions());
+            var calls = 0;
+            using var capture = Log.Capture();
+            Assert.Null(ImageDownloader.download("http://127.0.0.1:1/x.json", "x.json", "json", _ => calls++));
+            host.RunFrames(2);
+            Assert.Equal(0, calls);
+            Assert.Equal(0, SceneObjectCount());
+            Assert.True(capture.Contains(nameof(Engine.Net.IWebClient), LogLevel.Warning));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     /// <summary>Frames with real pauses, since the loopback request takes wall-clock time.</summary>

@@ -28,6 +28,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.db")));
     }
 
+    [SkippableFact]
+    public void The_ui_demo_scene_draws_its_widgets_in_a_window()
+    {
+        var display = XvfbDisplay.Shared;
+        Skip.If(display.Display == null, display.Unavailable);
+        var shot = Path.Combine(dataDir, "ui-demo.png");
+
+        var result = GameProcess.Run(["--data-dir", dataDir, "--scene", "ui-demo", "--frames", "60", "--screenshot", shot], display.Display, TimeSpan.FromSeconds(60));
+
+        Assert.False(result.TimedOut, "the game did not exit: " + result.Output);
+        Assert.True(result.ExitCode == 0, "exit code " + result.ExitCode + ": " + result.Output);
+        Assert.DoesNotContain("ERROR", result.Output);
+        Assert.True(File.Exists(shot), "no screenshot: " + result.Output);
+        var image = PngInfo.Read(shot);
+        // Anti-aliased text, gradients and a dozen widget colours.
+        Assert.True(PngInfo.DistinctColors(image) > 50, "the demo scene looks empty");
+    }
+
     [Fact]
     public void An_unknown_option_exits_with_an_error_and_a_log_line()
     {

@@ -1,0 +1,3 @@
+namespace Tapline.Engine.UI;
+
+public enum HorizontalWrapMode { Wrap, Overflow }

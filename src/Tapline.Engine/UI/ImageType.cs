@@ -1,0 +1,3 @@
+namespace Tapline.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }
