@@ -15,9 +15,9 @@ public sealed class PackagedSongPlayTests
     public void EveryRowOfAPackagedChartIsHandedOutOnceAndTheSongEnds()
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        double length = Mp3Duration.Seconds(Path.Combine(assets, "MusicData", SongId + "_Inst.mp3"));
+        double length = Mp3Length.FromFile(Path.Combine(assets, "MusicData", SongId + "_Inst.mp3")) ?? 0;
         Assert.InRange(length, 59.5, 60.5); // the song is planned at 60 s
-        using var host = new TestHost(audio: new HeadlessAudioOptions { ClipLength = _ => length });
+        using var host = new TestHost(); // the silent device reads the MP3's own length
         var music = new SceneObject("Music");
         var clock = music.AddComponent<MusicController>();
         clock.musicPlayer = music.AddComponent<MusicPlayer>();
