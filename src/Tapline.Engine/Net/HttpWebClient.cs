@@ -56,10 +56,11 @@ public sealed class HttpWebClient : IWebClient, IEngineSystem
     private async Task TransferAsync(WebRequest request, Uri uri)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(shutdown.Token);
-        timeout.CancelAfter(request.Timeout);
         int status = 0;
         try
         {
+            // Inside the try: a timeout out of range throws, and the caller must still get an answer.
+            timeout.CancelAfter(request.Timeout);
             using var message = BuildMessage(request, uri);
             using var response = await Shared.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;

@@ -69,7 +69,8 @@ public sealed class SceneDirector
         clock.MarkSceneLoaded();
         try { builder(); }
         catch (Exception ex) { Log.Error("Scene", "building scene '" + name + "' failed", ex); }
-        SceneLoaded?.Invoke(name);
+        try { SceneLoaded?.Invoke(name); }
+        catch (Exception ex) { Log.Error("Scene", "a handler of scene '" + name + "' loaded failed", ex); }
     }
 
     internal void EndOfFrame()

@@ -57,13 +57,17 @@ public sealed class TweenManager : IEngineSystem
                 continue;
             }
             double step = t.AddedFrame == frame ? 0 : t.IsUnscaled ? unscaled : dt;
-            try { t.Advance(step); }
+            try
+            {
+                t.Advance(step);
+                // Kill runs the tween's kill callback, which is game code too.
+                if (t.IsComplete && t.AutoKill) t.Kill();
+            }
             catch (Exception ex)
             {
                 Log.Error("Tweens", "a tween failed and was stopped", ex);
                 t.KillQuietly();
             }
-            if (t.IsComplete && t.AutoKill) t.Kill();
             if (!t.IsActive) needsCompaction = true;
         }
         if (needsCompaction) Compact();

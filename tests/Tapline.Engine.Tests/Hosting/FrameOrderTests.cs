@@ -150,4 +150,20 @@ public sealed class FrameOrderTests : IDisposable
         host.RunFrames(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_failing_scene_loaded_handler_is_logged_and_the_switch_completes()
+    {
+        host.Host.Scenes.Register("next", () => new SceneObject("built"));
+        host.Host.Scenes.SceneLoaded += _ => throw new InvalidOperationException("boom");
+        using var log = Engine.Diagnostics.Log.Capture();
+        SceneManager.Load("next");
+
+        host.RunFrames(2);
+
+        Assert.Equal("next", SceneManager.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("built"));
+        Assert.True(log.Contains("scene 'next' loaded failed", Engine.Diagnostics.LogLevel.Error));
+    }
 }
+

@@ -265,4 +265,19 @@ public class HttpWebClientTests
             Seen = Request!.Text;
         }
     }
+
+    [Theory]
+    [InlineData(-5.0)]
+    [InlineData(60.0 * 24 * 3600 * 1000)]
+    public void A_timeout_out_of_range_still_answers_the_request(double milliseconds)
+    {
+        using var server = new LoopbackHttpServer(LoopbackResponse.Text("ok"));
+        using var net = new NetHost();
+
+        var r = net.SendAndWait(new WebRequest("GET", server.Url("/t")) { Timeout = TimeSpan.FromMilliseconds(milliseconds) }, seconds: 5);
+
+        Assert.Equal(WebResultKind.ConnectionError, r.Result);
+        Assert.Equal(0, net.Client.PendingCount);
+    }
 }
+

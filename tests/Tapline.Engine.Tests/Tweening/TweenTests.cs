@@ -162,4 +162,19 @@ public class TweenTests
         Assert.Equal(-1, text.MaxVisibleCharacters);
         Assert.Equal("Điểm cao", text.Value);
     }
+
+    [Fact]
+    public void A_failing_kill_callback_is_logged_and_the_frame_goes_on()
+    {
+        using var host = new TestHost();
+        var h = NewHolder();
+        var other = NewHolder();
+        Tweens.To(() => h.Value, v => h.Value = v, 1f, 0.1f, h).OnKill(() => throw new InvalidOperationException("boom"));
+        var later = Tweens.To(() => other.Value, v => other.Value = v, 1f, 0.5f, other).SetEase(Ease.Linear);
+        using var log = Engine.Diagnostics.Log.Capture();
+        host.RunSeconds(1);
+        Assert.True(log.Contains("tween failed", Engine.Diagnostics.LogLevel.Error));
+        Assert.Equal(1f, other.Value);
+        Assert.False(later.IsActive);
+    }
 }
