@@ -41,6 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
                 return new RaylibAudioDevice();
             }
             reason = "the audio device did not initialise";
+            RL.CloseAudioDevice(); // a half-open device still holds its backend
         }
         catch (DllNotFoundException ex)
         {
@@ -112,6 +113,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         var sound = RL.LoadSoundFromWave(wave);
         RL.UnloadWave(wave);
+        if (!RL.IsSoundValid(sound))
+        {
+            error = "the sound could not be made";
+            return null;
+        }
         error = null;
         return RaylibClip.WholeSound(this, sound);
     }

@@ -57,18 +57,21 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTextRun(EngineFont font, string text, int start, int length, float x, float y, float size, Color color)
     {
+        start = Math.Clamp(start, 0, text.Length);
+        int end = Math.Clamp(start + Math.Max(0, length), start, text.Length);
         if (font.Data == null)
         {
-            RL.DrawText(text.Substring(start, length), (int)x, (int)y, (int)size, ToNative(color));
+            RL.DrawText(start == 0 && end == text.Length ? text : text[start..end], (int)x, (int)y, (int)size, ToNative(color));
             return;
         }
         var native = NativeFont(font);
         var tint = ToNative(color);
         float pen = x;
-        int end = Math.Min(text.Length, start + length);
         for (int i = start; i < end; i++)
         {
             int cp = text[i];
+            // Characters beyond the basic plane come as two UTF-16 halves: draw one glyph for both.
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
             if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(native, cp, new Vector2(MathF.Round(pen), MathF.Round(y)), size, tint);
             pen += font.Advance(cp, size);
         }

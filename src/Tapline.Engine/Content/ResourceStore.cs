@@ -39,7 +39,10 @@ public sealed class ResourceStore
 
     public bool Exists(string name) => FindFile(name, TextExtensions) != null;
 
-    /// <summary>The text of a resource, or null (logged) when it does not exist.</summary>
+    /// <summary>
+    /// The text of a resource, or null when it does not exist (callers say what a missing one means)
+    /// or cannot be read (logged).
+    /// </summary>
     public string? LoadText(string name)
     {
         if (textCache.TryGetValue(name, out var cached)) return cached;
@@ -48,7 +51,7 @@ public sealed class ResourceStore
         if (file != null)
         {
             try { text = File.ReadAllText(file, Encoding.UTF8); }
-            catch (IOException ex) { Log.Error("Resources", "reading '" + name + "' failed", ex); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error("Resources", "reading '" + name + "' failed", ex); }
         }
         textCache[name] = text;
         return text;
@@ -59,7 +62,7 @@ public sealed class ResourceStore
         var file = FindFile(name, extensions.Length == 0 ? TextExtensions : extensions);
         if (file == null) return null;
         try { return File.ReadAllBytes(file); }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error("Resources", "reading '" + name + "' failed", ex);
             return null;

@@ -1,3 +1,4 @@
+using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Hosting;
 
 namespace Tapline.Engine.Graphics;
@@ -13,6 +14,8 @@ public sealed class SceneRenderer : IEngineSystem
 
     public int SpriteCount => sprites.Count;
 
+    private readonly HashSet<SpriteRenderer> failed = new();
+
     internal void Register(SpriteRenderer renderer) => sprites.Add(renderer);
 
     internal void Unregister(SpriteRenderer renderer) => sprites.Remove(renderer);
@@ -27,7 +30,13 @@ public sealed class SceneRenderer : IEngineSystem
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
-            if (s.IsActiveAndEnabled) s.Draw(renderer, camera);
+            if (!s.IsActiveAndEnabled) continue;
+            try { s.Draw(renderer, camera); }
+            catch (Exception ex)
+            {
+                // Logged once per sprite: the same fault would repeat every frame.
+                if (failed.Add(s)) Log.Error("Graphics", "drawing " + s + " failed", ex);
+            }
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class SpriteStore : IEngineSystem
 
     private readonly ResourceStore resources;
     private readonly Func<ITextureFactory?> factory;
-    private readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
+    // Keyed with the scale too: the same picture can be asked for at two pixels-per-unit values.
+    private readonly Dictionary<(string Name, float PixelsPerUnit), Sprite?> cache = new();
     private readonly List<Texture> owned = new();
 
     public SpriteStore(ResourceStore resources, Func<ITextureFactory?> factory)
@@ -28,7 +29,7 @@ public sealed class SpriteStore : IEngineSystem
     /// <summary>The sprite, or null (logged once) when missing or not an image.</summary>
     public Sprite? Load(string name, float pixelsPerUnit = 100f)
     {
-        if (cache.TryGetValue(name, out var cached)) return cached;
+        if (cache.TryGetValue((name, pixelsPerUnit), out var cached)) return cached;
         Sprite? sprite = null;
         var bytes = resources.LoadBytes(name, ImageExtensions);
         if (bytes == null) Log.Warn("Sprites", "no image named '" + name + "'");
@@ -46,7 +47,7 @@ public sealed class SpriteStore : IEngineSystem
                 }
             }
         }
-        cache[name] = sprite;
+        cache[(name, pixelsPerUnit)] = sprite;
         return sprite;
     }
 

@@ -87,26 +87,49 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         IsRunningFrame = true;
+        Scenes.FrameRunning = true;
         try
         {
             double elapsed = Backend.BeginFrame();
             Clock.Advance(elapsed, Backend.Now);
-            foreach (var s in systems) s.BeforeInput();
-            foreach (var s in systems) s.Input();
+            RunSystems(SystemPhase.BeforeInput);
+            RunSystems(SystemPhase.Input);
             World.RunStarts();
             World.RunUpdates();
             World.Routines.RunFrame();
-            foreach (var s in systems) s.AfterRoutines();
+            RunSystems(SystemPhase.AfterRoutines);
             World.RunLateUpdates();
             Draw();
             World.Routines.RunEndOfFrame();
-            foreach (var s in systems) s.EndOfFrame();
+            RunSystems(SystemPhase.EndOfFrame);
             World.FlushDestroys();
             Scenes.EndOfFrame();
         }
         finally
         {
             IsRunningFrame = false;
+            Scenes.FrameRunning = false;
+        }
+    }
+
+    private enum SystemPhase { BeforeInput, Input, AfterRoutines, EndOfFrame }
+
+    /// <summary>One failing system is logged and the frame goes on for the others.</summary>
+    private void RunSystems(SystemPhase phase)
+    {
+        foreach (var s in systems)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.BeforeInput: s.BeforeInput(); break;
+                    case SystemPhase.Input: s.Input(); break;
+                    case SystemPhase.AfterRoutines: s.AfterRoutines(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception ex) { Log.Error("Host", s.GetType().Name + " " + phase + " failed", ex); }
         }
     }
 

@@ -17,7 +17,15 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameClock clock) => this.clock = clock;
 
-    public int ActiveCount => routines.Count(r => !r.IsDone);
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in routines) if (!r.IsDone) n++;
+            return n;
+        }
+    }
 
     internal Routine Start(Component? owner, IEnumerator body)
     {

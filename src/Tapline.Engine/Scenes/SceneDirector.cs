@@ -56,8 +56,24 @@ public sealed class SceneDirector
         return asyncLoad;
     }
 
-    /// <summary>Builds a scene at once; for the host's first scene and for tests.</summary>
+    /// <summary>Set by the host while a frame runs: the scene cannot be swapped under the update loop.</summary>
+    internal bool FrameRunning { get; set; }
+
+    /// <summary>
+    /// Builds a scene at once; for the host's first scene and for tests. Called during a frame it
+    /// waits for the end of that frame, as <see cref="Load"/> does.
+    /// </summary>
     public void LoadNow(string name)
+    {
+        if (FrameRunning)
+        {
+            Load(name);
+            return;
+        }
+        Build(name);
+    }
+
+    private void Build(string name)
     {
         if (!builders.TryGetValue(name, out var builder))
         {
@@ -83,7 +99,7 @@ public sealed class SceneDirector
             {
                 asyncLoad = null;
                 pendingLoad = null;
-                LoadNow(op.SceneName);
+                Build(op.SceneName);
                 op.Progress = 1f;
                 op.IsDone = true;
                 return;
@@ -93,7 +109,7 @@ public sealed class SceneDirector
         {
             var name = pendingLoad;
             pendingLoad = null;
-            LoadNow(name);
+            Build(name);
         }
     }
 }

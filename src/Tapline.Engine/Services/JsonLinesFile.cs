@@ -28,11 +28,18 @@ public sealed class JsonLinesFile : IDisposable
     public void Append(Action<Utf8JsonWriter> writeObject)
     {
         buffer.Clear();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        try
         {
+            using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false });
             writer.WriteStartObject();
             writeObject(writer);
             writer.WriteEndObject();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            // A caller that wrote broken JSON loses its line, not the game.
+            Log.Error(tag, "could not write a line to '" + System.IO.Path.GetFileName(Path) + "'", ex);
+            return;
         }
         try
         {

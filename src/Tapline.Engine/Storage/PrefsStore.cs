@@ -68,7 +68,7 @@ public sealed class PrefsStore : IDisposable
             }
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidCastException or IOException)
+        catch (Exception ex) when (ex is SqliteException or InvalidCastException or IOException or UnauthorizedAccessException)
         {
             Log.Error("Prefs", "settings database '" + path + "' is unreadable", ex);
             CloseConnection();
@@ -91,7 +91,7 @@ public sealed class PrefsStore : IDisposable
                 File.Move(file, aside, overwrite: true);
                 if (suffix.Length == 0) Log.Warn("Prefs", "moved unreadable settings to '" + aside + "'; starting fresh");
             }
-            catch (IOException ex) { Log.Error("Prefs", "could not move '" + file + "' aside", ex); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error("Prefs", "could not move '" + file + "' aside", ex); }
         }
     }
 

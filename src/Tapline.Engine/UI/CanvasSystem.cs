@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Graphics;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Scenes;
@@ -22,6 +23,14 @@ public sealed class CanvasSystem : IEngineSystem
     private readonly IPlatformBackend backend;
 
     public CanvasSystem(IPlatformBackend backend) => this.backend = backend;
+
+    private readonly HashSet<Component> reported = new();
+
+    /// <summary>A failure that repeats every frame is logged once per component.</summary>
+    private void ReportOnce(Component c, string what, Exception ex)
+    {
+        if (reported.Add(c)) Log.Error("UI", what + " " + c + " failed", ex);
+    }
 
     internal IReadOnlyList<HitEntry> Hits => hits;
     public int CanvasCount => canvases.Count;
@@ -47,9 +56,13 @@ public sealed class CanvasSystem : IEngineSystem
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas || canvas.Transform is not RectTransform rt) continue;
-            canvas.FitToScreen();
             clipStack.Clear();
-            Visit(canvas.SceneObject, rt, RectangleF.Empty, renderer, screenHeight);
+            try
+            {
+                canvas.FitToScreen();
+                Visit(canvas.SceneObject, rt, RectangleF.Empty, renderer, screenHeight);
+            }
+            catch (Exception ex) { ReportOnce(canvas, "layout of canvas", ex); }
         }
     }
 
@@ -70,7 +83,12 @@ public sealed class CanvasSystem : IEngineSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-            if (renderer != null) g.Draw(renderer, rect, screenHeight);
+            if (renderer != null)
+            {
+                // One broken graphic must not blank the rest of the interface.
+                try { g.Draw(renderer, rect, screenHeight); }
+                catch (Exception ex) { ReportOnce(g, "drawing", ex); }
+            }
             if (g.RaycastTarget) hits.Add(new HitEntry(g, clip, clipped));
         }
         if (masked)

@@ -67,6 +67,9 @@ public class DrawingTests
             Assert.NotNull(sprite);
             Assert.Same(sprite, Engine.Content.Resources.LoadSprite("Textures/dot"));
             Assert.Equal((2, 3), (sprite!.Texture.Width, sprite.Texture.Height));
+            var larger = host.Host.GetSystem<SpriteStore>()!.Load("Textures/dot", pixelsPerUnit: 50f);
+            Assert.Equal(50f, larger!.PixelsPerUnit); // not the first load's scale
+            Assert.Equal(100f, sprite.PixelsPerUnit);
             Assert.Null(Engine.Content.Resources.LoadSprite("Textures/broken"));
             Assert.Null(Engine.Content.Resources.LoadSprite("Textures/missing"));
             Assert.Null(Engine.Content.Resources.LoadSprite("../outside"));

@@ -165,5 +165,51 @@ public sealed class FrameOrderTests : IDisposable
         Assert.NotNull(SceneObject.Find("built"));
         Assert.True(log.Contains("scene 'next' loaded failed", Engine.Diagnostics.LogLevel.Error));
     }
-}
 
+    private sealed class ThrowingSystem(SystemHookToFail hook) : IEngineSystem
+    {
+        public void BeforeInput() { if (hook == SystemHookToFail.BeforeInput) throw new InvalidOperationException("audio"); }
+        public void Input() { if (hook == SystemHookToFail.Input) throw new InvalidOperationException("input"); }
+        public void AfterRoutines() { if (hook == SystemHookToFail.AfterRoutines) throw new InvalidOperationException("tweens"); }
+        public void EndOfFrame() { if (hook == SystemHookToFail.EndOfFrame) throw new InvalidOperationException("end"); }
+    }
+
+    public enum SystemHookToFail { BeforeInput, Input, AfterRoutines, EndOfFrame }
+
+    [Theory]
+    [InlineData(SystemHookToFail.BeforeInput)]
+    [InlineData(SystemHookToFail.Input)]
+    [InlineData(SystemHookToFail.AfterRoutines)]
+    [InlineData(SystemHookToFail.EndOfFrame)]
+    public void A_system_that_throws_is_logged_and_the_frame_goes_on(SystemHookToFail hook)
+    {
+        using var capture = Diagnostics.Log.Capture();
+        host.Host.AddSystem(new ThrowingSystem(hook));
+        host.Host.AddSystem(new PhaseSystem(journal));
+        var c = new SceneObject("o").AddComponent<PhaseComponent>();
+        c.Journal = journal;
+        host.RunFrames(2);
+        Assert.Equal(2, journal.Count(j => j == "update"));
+        Assert.Equal(2, journal.Count(j => j == "system-eof"));
+        Assert.True(capture.Contains("ThrowingSystem " + hook + " failed", Diagnostics.LogLevel.Error));
+    }
+
+    private sealed class LoadsFromUpdate : Component
+    {
+        protected internal override void Update() => GameHost.Current.Scenes.LoadNow("next");
+    }
+
+    [Fact]
+    public void Loading_a_scene_at_once_from_inside_a_frame_waits_for_the_end_of_the_frame()
+    {
+        int built = 0;
+        host.Host.Scenes.Register("next", () => built++);
+        var loader = new SceneObject("loader").AddComponent<LoadsFromUpdate>();
+        var other = new SceneObject("other").AddComponent<PhaseComponent>();
+        other.Journal = journal;
+        host.RunFrames(1);
+        Assert.Equal(1, built);
+        Assert.Contains("update", journal); // the component after the loader still updated in that frame
+        Assert.False(loader.IsAlive);
+    }
+}
