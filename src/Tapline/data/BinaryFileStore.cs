@@ -73,7 +73,9 @@ public sealed partial class BinaryFileStore
             var valueNode = root!["value"];
             return valueNode == null ? default : valueNode.Deserialize<T>(Json.Options);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        // A JSON object with a repeated member name parses, then throws ArgumentException when read.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+            or FormatException or ArgumentException or NotSupportedException)
         {
             Log.Warn(Tag, "could not read '" + path + "': " + ex.Message);
             return default;

@@ -22,6 +22,11 @@ public sealed class SongData
         }
         var data = Json.Read<SongData>(text, "SongData");
         if (data == null) return null;
+        if (data.listSong == null)
+        {
+            Log.Error("SongData", "song catalogue '" + ResourceName + "' has no song list");
+            return null;
+        }
         data.listSong.RemoveAll(s => s == null || string.IsNullOrEmpty(s.id));
         foreach (var song in data.listSong) song.RefreshSearchNames();
         return data;

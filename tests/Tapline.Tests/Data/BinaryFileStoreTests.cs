@@ -44,6 +44,7 @@ public class BinaryFileStoreTests
     [InlineData("wrongtype", "{\"type\":\"System.Int32\",\"value\":3}")]
     [InlineData("typename", "{\"type\":\"System.IO.FileInfo\",\"value\":{\"fileName\":\"/etc/passwd\"}}")]
     [InlineData("notagged", "[\"a\",\"b\"]")]
+    [InlineData("repeated", "{\"type\":\"System.Int32\",\"type\":\"System.Int32\"}")]
     [InlineData("badvalue", "{\"type\":\"System.Collections.Generic.List`1[[System.String, System.Private.CoreLib, Version=10.0.0.0, Culture=neutral, PublicKeyToken=7cec85d7bea7798e]]\",\"value\":5}")]
     public void Missing_corrupt_or_wrong_typed_files_give_nothing(string name, string? content)
     {

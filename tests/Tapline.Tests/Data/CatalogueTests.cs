@@ -1,4 +1,5 @@
 using Tapline.Data;
+using Tapline.Engine.Diagnostics;
 using Tapline.Screens;
 using Tapline.Testing;
 
@@ -45,6 +46,17 @@ public class CatalogueTests
         // Weeks ascend along the list, so the last song carries the highest week.
         Assert.Equal(data.listSong.Select(s => s.week).Order(), data.listSong.Select(s => s.week));
         Assert.All(data.listSong, s => Assert.Equal(s.id != "tutorial", s.hasVocal));
+    }
+
+    [Theory]
+    [InlineData("{\"listSong\":null}")]
+    [InlineData("{\"listSong\":5}")]
+    [InlineData("[]")]
+    public void A_catalogue_without_a_song_list_is_refused_and_logged(string text)
+    {
+        using var capture = Log.Capture();
+        Assert.Null(SongData.FromJson(text));
+        Assert.True(capture.Count(LogLevel.Error) > 0);
     }
 
     [Fact]
