@@ -20,7 +20,13 @@ public static class Json
     };
 
     private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
-    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    // A repeated member would otherwise surface later as an exception on first access to the object.
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowDuplicateProperties = false,
+    };
 
     /// <summary>Parses text into a node tree; null (logged with the tag) when it is not JSON.</summary>
     public static JsonNode? Parse(string? text, string tag = "Json")
