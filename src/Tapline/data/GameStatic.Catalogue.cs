@@ -57,9 +57,20 @@ public sealed partial class GameStatic
     public static bool hasSongData(string id) =>
         CommonUtils.ContainsIgnoreCase(ListSongController.listSongIds, id) || ImageDownloader.isFileExist("/" + id + ".json");
 
-    public static bool HasSongAudioFile(Song song)
+    /// <summary>
+    /// Every file the song player will load is in the data folder: the instrumental and, for a song
+    /// with a voice track, the voices. Looking for the plain file name would never find a downloaded pair.
+    /// </summary>
+    public static bool HasSongAudioFile(Song song) => SongAudioFileNames(song).All(name =>
     {
-        var path = DataDirectory.PathOf("/MusicData/" + song.GetFileName() + ".mp3");
+        var path = DataDirectory.PathOf("/" + name + ".mp3");
         return path != null && File.Exists(path);
+    });
+
+    /// <summary>The audio files of a song as the player names them, without ".mp3".</summary>
+    internal static IEnumerable<string> SongAudioFileNames(Song song)
+    {
+        yield return "MusicData/" + song.GetInstrumentalFileName();
+        if (song.hasVocal) yield return "MusicData/" + song.GetVoicesFileName();
     }
 }

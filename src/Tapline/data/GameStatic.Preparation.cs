@@ -40,7 +40,7 @@ public sealed partial class GameStatic
 
         if (!isSongAudioReady)
         {
-            var missing = PackagedAudioNames(song).FirstOrDefault(name => Resources.FindFile(name, ".mp3") == null);
+            var missing = SongAudioFileNames(song).FirstOrDefault(name => Resources.FindFile(name, ".mp3") == null);
             if (missing != null) Log.Info(Tag, "www :: error :: packaged audio 'assets/" + missing + ".mp3' not found");
             else isSongAudioReady = true;
         }
@@ -85,12 +85,6 @@ public sealed partial class GameStatic
     }
 
     /// <summary>The packaged files the audio player loads: instrumental, and the voices when separate.</summary>
-    private static IEnumerable<string> PackagedAudioNames(Song song)
-    {
-        yield return "MusicData/" + song.GetInstrumentalFileName();
-        if (song.hasVocal) yield return "MusicData/" + song.GetVoicesFileName();
-    }
-
     private static ISongDownloadSource? DownloadSource => GameHost.HasCurrent ? GameHost.Current.GetService<ISongDownloadSource>() : null;
 
     private void StartChartDownload(Song song, List<WebRequest> downloads)

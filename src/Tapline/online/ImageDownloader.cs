@@ -192,7 +192,8 @@ public sealed partial class ImageDownloader : Component
         {
             if (type == TypeImage)
             {
-                // Decode once to prove it is an image; the file keeps the downloaded bytes.
+                // Decode once to prove it is an image. The file keeps the downloaded bytes rather than a PNG
+                // re-encoding: textures hold no pixels to encode, and loading goes by the file's own header.
                 using var texture = Decode(Path.GetFileName(path), bytes);
                 if (texture == null)
                 {

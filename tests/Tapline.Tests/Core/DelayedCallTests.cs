@@ -1,4 +1,6 @@
+using System.Collections;
 using Tapline.Core;
+using Tapline.Engine.Diagnostics;
 using Tapline.Engine.Scenes;
 using Tapline.Engine.Timing;
 using Tapline.Testing;
@@ -101,5 +103,22 @@ public class DelayedCallTests
         Assert.Single(SceneObject.FindAll<RoutineHost>());
         host.RunFrames(4);
         Assert.Empty(SceneObject.FindAll<RoutineHost>());
+    }
+
+    [Fact]
+    public void A_RoutineRunner_routine_that_throws_still_removes_its_host()
+    {
+        using var host = new TestHost();
+        using var capture = Log.Capture();
+        RoutineRunner.Run(Failing());
+        host.RunFrames(3);
+        Assert.Empty(SceneObject.FindAll<RoutineHost>(includeInactive: true));
+        Assert.True(capture.Count(LogLevel.Error) > 0);
+
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("callback failed");
+        }
     }
 }

@@ -134,11 +134,19 @@ public class CatalogueTests
         Assert.True(GameStatic.hasSongData("server-song"));
         Assert.False(GameStatic.hasSongData("../escape"));
 
-        var song = new Song("s", "f", "n", "x", false, false, true, true);
-        Assert.False(GameStatic.HasSongAudioFile(song));
-        Directory.CreateDirectory(Path.Combine(host.DataDirectory, "MusicData"));
-        File.WriteAllBytes(Path.Combine(host.DataDirectory, "MusicData", "f.mp3"), [1]);
-        Assert.True(GameStatic.HasSongAudioFile(song));
+        var duet = new Song("s", "f", "n", "x", false, false, true, true);
+        var solo = new Song("t", "g", "n", "x", false, false, true, false);
+        Assert.False(GameStatic.HasSongAudioFile(duet));
+        Assert.False(GameStatic.HasSongAudioFile(solo));
+        var music = Directory.CreateDirectory(Path.Combine(host.DataDirectory, "MusicData")).FullName;
+        File.WriteAllBytes(Path.Combine(music, "f.mp3"), [1]);
+        Assert.False(GameStatic.HasSongAudioFile(duet)); // the player loads f_Inst and f_Voices, never f
+        File.WriteAllBytes(Path.Combine(music, "f_Inst.mp3"), [1]);
+        Assert.False(GameStatic.HasSongAudioFile(duet));
+        File.WriteAllBytes(Path.Combine(music, "f_Voices.mp3"), [1]);
+        Assert.True(GameStatic.HasSongAudioFile(duet));
+        File.WriteAllBytes(Path.Combine(music, "g.mp3"), [1]);
+        Assert.True(GameStatic.HasSongAudioFile(solo));
     }
 
     [Fact]

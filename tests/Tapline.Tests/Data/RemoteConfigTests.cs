@@ -147,7 +147,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Unused_rate_and_banner_values_are_read_but_change_nothing_else()
+    public void Unused_rate_and_banner_values_are_read_into_their_fields()
     {
         using var constants = new AppConstantsSnapshot();
         var (host, remote) = Start();

@@ -250,6 +250,13 @@ public sealed class MusicControllerTests
 
         Assert.Equal(0, rig.Host.AudioDevice.LiveClips);
         Assert.Equal(0f, rig.Clock.GetCurrentTimePlay());
+
+        // A later load on the player no longer reaches the clock.
+        rig.Clock.SetCanStartGame(false);
+        rig.Player.LoadSongAudio(MusicRig.Solo());
+        rig.Host.RunFrames(5);
+        Assert.False(rig.Clock.CanStartGame());
+        rig.Player.Dispose();
     }
 
     private sealed class RecordingReceiver : Component, ITickReceiver
