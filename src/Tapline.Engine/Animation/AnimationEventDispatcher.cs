@@ -14,17 +14,18 @@ internal sealed class AnimationEventDispatcher
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly SceneObject owner;
-    private readonly Dictionary<AnimationEvent, Action[]> bound = new();
-    private int boundForComponents = -1;
+    private readonly Dictionary<AnimationEvent, (Component Target, Action Call)[]> bound = new();
+    private int boundForVersion = -1;
 
     public AnimationEventDispatcher(SceneObject owner) => this.owner = owner;
 
     public void Fire(AnimationEvent e)
     {
-        if (owner.Components.Count != boundForComponents)
+        // Any component added or removed since binding: bind again.
+        if (owner.ComponentVersion != boundForVersion)
         {
             bound.Clear();
-            boundForComponents = owner.Components.Count;
+            boundForVersion = owner.ComponentVersion;
         }
         if (!bound.TryGetValue(e, out var calls))
         {
@@ -32,21 +33,22 @@ internal sealed class AnimationEventDispatcher
             bound[e] = calls;
             if (calls.Length == 0) Log.Warn("Animator", "event '" + e.FunctionName + "' of '" + e.StateName + "' on '" + owner.Name + "' has no receiver");
         }
-        foreach (var call in calls)
+        foreach (var (target, call) in calls)
         {
+            if (!target.IsAlive) continue; // destroyed this frame, removed at its end
             try { call(); }
             catch (Exception ex) { Log.Error("Animator", "event '" + e.FunctionName + "' on '" + owner.Name + "' failed", ex is TargetInvocationException { InnerException: { } inner } ? inner : ex); }
         }
     }
 
-    private Action[] Bind(AnimationEvent e)
+    private (Component, Action)[] Bind(AnimationEvent e)
     {
-        var calls = new List<Action>();
+        var calls = new List<(Component, Action)>();
         foreach (var component in owner.Components)
         {
             if (!component.IsAlive) continue;
             var call = BindOne(component, e);
-            if (call != null) calls.Add(call);
+            if (call != null) calls.Add((component, call));
         }
         return calls.ToArray();
     }

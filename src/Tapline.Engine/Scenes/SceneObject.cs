@@ -26,6 +26,9 @@ public sealed class SceneObject
     }
 
     internal SceneWorld World { get; }
+
+    /// <summary>Changes whenever a component is added or removed, for caches of bound components.</summary>
+    internal int ComponentVersion { get; set; }
     internal long CreationIndex { get; }
 
     public string Name { get; set; }

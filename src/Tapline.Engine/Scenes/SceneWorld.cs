@@ -33,6 +33,7 @@ public sealed class SceneWorld
         if (!owner.IsAlive) throw new InvalidOperationException("cannot add a component to destroyed '" + owner.Name + "'");
         component.SceneObject = owner;
         owner.ComponentList.Add(component);
+        owner.ComponentVersion++;
         components.Add(component);
         RefreshEnabled(component);
         return component;
@@ -86,6 +87,7 @@ public sealed class SceneWorld
     internal void MarkDestroyed(Component c)
     {
         c.IsAlive = false;
+        c.SceneObject.ComponentVersion++;
         Routines.StopAll(c);
         pendingComponentDestroys.Add(c);
         needsCompaction = true;
@@ -192,6 +194,7 @@ public sealed class SceneWorld
         }
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         c.SceneObject.ComponentList.Remove(c);
+        c.SceneObject.ComponentVersion++;
     }
 
     /// <summary>Destroys every root object that is not kept across scenes, at once.</summary>

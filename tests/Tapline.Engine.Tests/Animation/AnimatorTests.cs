@@ -149,6 +149,29 @@ public sealed class AnimatorTests
         Assert.Equal(new[] { 0.5625f, 1.5625f, 2.5625f }, firedAt);
     }
 
+    private sealed class SecondReceiver : Component
+    {
+        public int Calls;
+        public void OnAnimationUpdate(string name) => Calls++;
+    }
+
+    [Fact]
+    public void AReceiverSwappedInOneFrameGetsTheEventsAndTheDestroyedOneNone()
+    {
+        using var t = new TestHost(Step);
+        var (_, target) = Make();
+        var first = target.SceneObject.AddComponent<SecondReceiver>();
+        t.RunFrames(16); // one pass: both receive
+        Assert.Equal(1, first.Calls);
+
+        // Same component count afterwards: a cache keyed on the count would keep calling the old one.
+        SceneObject.Destroy(first);
+        var second = target.SceneObject.AddComponent<SecondReceiver>();
+        t.RunFrames(16);
+        Assert.Equal(1, first.Calls);
+        Assert.Equal(1, second.Calls);
+    }
+
     [Fact]
     public void EventsAtTheFirstAndPastTheLastFrameFireOnEntryAndAtTheEnd()
     {
