@@ -111,6 +111,8 @@ public sealed class RaylibBackend : IPlatformBackend, IPlatformDevices
 
     public IInputDevice CreateInputDevice() => new RaylibInputDevice();
 
+    public ITextureFactory CreateTextureFactory() => new RaylibTextureFactory();
+
     public void Dispose()
     {
         if (!open) return;

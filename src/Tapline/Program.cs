@@ -27,7 +27,6 @@ catch (Exception ex)
 }
 
 var host = GameApp.CreateHost(backend, options);
-if (!backend.IsHeadless) host.SetService<Tapline.Engine.Graphics.ITextureFactory>(new RaylibTextureFactory());
 // Ctrl+C and SIGTERM end the frame loop instead of the process, so shutdown still commits the settings.
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);

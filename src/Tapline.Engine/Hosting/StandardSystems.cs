@@ -10,8 +10,8 @@ public static class StandardSystems
 {
     /// <summary>
     /// Adds, in frame order: an <see cref="InputState"/> when none is registered yet, the event system,
-    /// tweens, fonts, sprites, world drawing and canvas drawing; and a headless texture factory when the
-    /// backend has registered none. Call it once, after registering input devices' state if you make your own.
+    /// tweens, fonts, sprites, world drawing and canvas drawing; and the backend's texture factory (a
+    /// size-only one on the headless backend) when none is registered yet. Call it once, after registering input devices' state if you make your own.
     /// </summary>
     public static GameHost AddStandardSystems(this GameHost host)
     {
@@ -21,7 +21,8 @@ public static class StandardSystems
         var fonts = new FontLibrary(host.Resources);
         host.AddSystem(fonts);
         host.Backend.Renderer.SetDefaultFont(fonts.Regular);
-        if (host.GetService<ITextureFactory>() == null) host.SetService<ITextureFactory>(new ImageHeaderTextureFactory());
+        if (host.GetService<ITextureFactory>() == null)
+            host.SetService((host.Backend as IPlatformDevices)?.CreateTextureFactory() ?? new ImageHeaderTextureFactory());
         host.AddSystem(new SpriteStore(host.Resources, () => host.GetService<ITextureFactory>()));
         host.AddSystem(new SceneRenderer());
         host.AddSystem(new CanvasSystem(host.Backend));
