@@ -22,6 +22,7 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private bool loop;
     private double pendingTime;
+    private double scheduledEnd = double.NaN;
 
     public AudioClip? Clip
     {
@@ -119,6 +120,21 @@ public sealed class AudioSource : Component
     {
         LiveVoice?.Stop();
         pendingTime = 0;
+        scheduledEnd = double.NaN;
+    }
+
+    /// <summary>
+    /// Stops playback once the audio clock (<see cref="AudioSystem.DspTime"/>) reaches the given time;
+    /// a time already passed stops it in the next frame. Checked once per frame.
+    /// </summary>
+    public void SetScheduledEndTime(double dspTime) => scheduledEnd = dspTime;
+
+    protected internal override void Update()
+    {
+        if (double.IsNaN(scheduledEnd)) return;
+        var system = FindSystem();
+        if (system == null || system.DspTime < scheduledEnd) return;
+        Stop();
     }
 
     /// <summary>Plays a clip once over whatever plays; the assigned clip is left as it is.</summary>

@@ -35,6 +35,9 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The real time the voices run on (simulated on the headless backend).</summary>
     internal double Now => host.Backend.Now;
 
+    /// <summary>The audio clock in seconds: real time, unaffected by the game's time scale or pauses.</summary>
+    public double DspTime => Now;
+
     void IEngineSystem.BeforeInput()
     {
         double now = Now;

@@ -241,4 +241,30 @@ public sealed class HeadlessAudioTests
         other.Play();
         Assert.False(other.IsPlaying);
     }
+
+    [Fact]
+    public void A_scheduled_end_stops_the_source_when_the_audio_clock_reaches_it()
+    {
+        using var t = new TestHost(1 / 60.0, audio: new HeadlessAudioOptions { DefaultLength = 10 });
+        var source = NewSource();
+        source.Clip = LoadClip(t, "song");
+        source.Play();
+        t.RunFrames(1);
+        var system = t.Audio;
+        source.SetScheduledEndTime(system.DspTime + 0.5);
+        t.Host.Clock.TimeScale = 0f; // the audio clock runs on real time
+        t.RunSeconds(0.45);
+        Assert.True(source.IsPlaying);
+        t.RunSeconds(0.1);
+        Assert.False(source.IsPlaying);
+
+        // A time already passed stops it in the next frame; a stop clears the schedule.
+        source.Play();
+        source.SetScheduledEndTime(0);
+        t.RunFrames(1);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        t.RunSeconds(0.5);
+        Assert.True(source.IsPlaying);
+    }
 }
