@@ -10,7 +10,8 @@ namespace Tapline.Testing;
 
 /// <summary>
 /// A headless host for one test: its own temporary data folder, settings file and scripted input,
-/// a fixed frame time, and the console log silenced. Dispose removes the folder.
+/// a fixed frame time, and the console log silenced. Dispose removes the folder and gives the
+/// process-wide data folder back to whatever it was before.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class TestHost : IDisposable
         Log.ConsoleEnabled = false;
         OwnsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tapline-test-").FullName;
-        Storage.DataDirectory.Root = DataDirectory;
+        dataDirectoryScope = new DataDirectoryScope(DataDirectory);
         Backend = new HeadlessBackend(frameTime);
         Host = new GameHost(Backend, new GameHostOptions
         {
@@ -49,6 +50,7 @@ public sealed class TestHost : IDisposable
     public HeadlessAudioDevice AudioDevice { get; }
     public string DataDirectory { get; }
     private bool OwnsDataDirectory { get; }
+    private readonly DataDirectoryScope dataDirectoryScope;
 
     public void RunFrames(int n) => Host.RunFrames(n);
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
@@ -59,6 +61,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        dataDirectoryScope.Dispose();
         if (OwnsDataDirectory)
         {
             try { Directory.Delete(DataDirectory, recursive: true); }

@@ -207,7 +207,7 @@ public class FileCacheTests
         var dir = Directory.CreateTempSubdirectory("tapline-test-").FullName;
         try
         {
-            Engine.Storage.DataDirectory.Root = dir;
+            using var folder = new DataDirectoryScope(dir);
             using var host = new Engine.Hosting.GameHost(new Engine.Hosting.HeadlessBackend(), new Engine.Hosting.GameHostOptions());
             var calls = 0;
             using var capture = Log.Capture();
