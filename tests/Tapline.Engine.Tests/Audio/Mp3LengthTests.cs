@@ -23,7 +23,11 @@ public sealed class Mp3LengthTests
         tag[3] = 4;
         tag[8] = 0x01;
         tag[9] = 0x7F; // a 255-byte body (synch-safe size), then zero padding before the audio
-        Assert.Equal(Mp3Length.FromBytes(audio), Mp3Length.FromBytes([.. tag, .. audio]));
+        var tagged = Mp3Length.FromBytes([.. tag, .. audio]);
+        Assert.Equal(Mp3Length.FromBytes(audio), tagged);
+        // Two unreadable inputs would also compare equal: the tagged file must still read as the tone.
+        Assert.NotNull(tagged);
+        Assert.InRange(tagged!.Value, 2.95, 3.1);
     }
 
     [Theory]

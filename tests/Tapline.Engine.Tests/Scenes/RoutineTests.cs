@@ -15,6 +15,12 @@ public sealed class RoutineTests : IDisposable
 
     private sealed class Host : Component { }
 
+    private sealed class DrawNote : Component, Engine.Graphics.IDrawHandler
+    {
+        public List<string> Journal = null!;
+        public void OnDraw(Engine.Graphics.IRenderer renderer) => Journal.Add("draw");
+    }
+
     private Host NewHost(string name = "h") => new SceneObject(name).AddComponent<Host>();
 
     [Fact]
@@ -173,12 +179,13 @@ public sealed class RoutineTests : IDisposable
     public void Routines_resume_in_start_order_and_end_of_frame_waits_after_drawing()
     {
         var h = NewHost();
+        h.SceneObject.AddComponent<DrawNote>().Journal = log;
         h.StartRoutine(Named("a"));
         h.StartRoutine(Named("b"));
         h.StartRoutine(EndOfFrame());
         log.Clear();
         host.RunFrames(1);
-        Assert.Equal(["a", "b", "eof"], log);
+        Assert.Equal(["a", "b", "draw", "eof"], log);
 
         IEnumerator Named(string name)
         {

@@ -10,7 +10,8 @@ public class AppConstantsTests
     [Fact]
     public void Derived_values_come_from_their_sources()
     {
-        Assert.Equal(ListSongController.listSongIds[0], AppConstants.defaultSongId);
+        // What the default song is for: a player who never chose one starts on the first listed song.
+        using (new TestHost()) Assert.Equal(ListSongController.listSongIds[0], GameStatic.getLastSongID());
         Assert.Equal("Come play this piano game : Perfect", AppConstants.shareText);
         Assert.Contains("/store/apps/details?id=", AppConstants.storeUrl);
         Assert.Contains("/store/apps/dev?id=", AppConstants.developerPageUrl);

@@ -66,13 +66,15 @@ public sealed class BeatClockTests
         var receiver = new SceneObject("Stage").AddComponent<CountingReceiver>();
         clock.listTick.Add(receiver.SceneObject);
         host.RunFrames(1);
+        clock.fireTick(100);
+        Assert.Equal(1, receiver.Ticks); // subscribed at start, so the release below is what stops it
         clock.listTick.Clear();
 
         SceneObject.Destroy(clock.SceneObject);
         host.RunFrames(1);
         clock.fireTick(100);
 
-        Assert.Equal(0, receiver.Ticks);
+        Assert.Equal(1, receiver.Ticks);
     }
 
     private sealed class CountingReceiver : Component, ITickReceiver
