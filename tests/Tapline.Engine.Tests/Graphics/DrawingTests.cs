@@ -57,26 +57,29 @@ public class DrawingTests
     public void Sprites_load_by_name_once_and_are_released_at_shutdown()
     {
         var assets = Directory.CreateTempSubdirectory("tapline-assets-").FullName;
-        Directory.CreateDirectory(Path.Combine(assets, "Textures"));
-        File.WriteAllBytes(Path.Combine(assets, "Textures", "dot.png"), Png1x1);
-        File.WriteAllBytes(Path.Combine(assets, "Textures", "broken.png"), [1, 2, 3]);
-        Texture texture;
-        using (var host = new TestHost(assetsRoot: assets))
+        try
         {
-            var sprite = Engine.Content.Resources.LoadSprite("Textures/dot");
-            Assert.NotNull(sprite);
-            Assert.Same(sprite, Engine.Content.Resources.LoadSprite("Textures/dot"));
-            Assert.Equal((2, 3), (sprite!.Texture.Width, sprite.Texture.Height));
-            var larger = host.Host.GetSystem<SpriteStore>()!.Load("Textures/dot", pixelsPerUnit: 50f);
-            Assert.Equal(50f, larger!.PixelsPerUnit); // not the first load's scale
-            Assert.Equal(100f, sprite.PixelsPerUnit);
-            Assert.Null(Engine.Content.Resources.LoadSprite("Textures/broken"));
-            Assert.Null(Engine.Content.Resources.LoadSprite("Textures/missing"));
-            Assert.Null(Engine.Content.Resources.LoadSprite("../outside"));
-            texture = sprite.Texture;
+            Directory.CreateDirectory(Path.Combine(assets, "Textures"));
+            File.WriteAllBytes(Path.Combine(assets, "Textures", "dot.png"), Png1x1);
+            File.WriteAllBytes(Path.Combine(assets, "Textures", "broken.png"), [1, 2, 3]);
+            Texture texture;
+            using (var host = new TestHost(assetsRoot: assets))
+            {
+                var sprite = Engine.Content.Resources.LoadSprite("Textures/dot");
+                Assert.NotNull(sprite);
+                Assert.Same(sprite, Engine.Content.Resources.LoadSprite("Textures/dot"));
+                Assert.Equal((2, 3), (sprite!.Texture.Width, sprite.Texture.Height));
+                var larger = host.Host.GetSystem<SpriteStore>()!.Load("Textures/dot", pixelsPerUnit: 50f);
+                Assert.Equal(50f, larger!.PixelsPerUnit); // not the first load's scale
+                Assert.Equal(100f, sprite.PixelsPerUnit);
+                Assert.Null(Engine.Content.Resources.LoadSprite("Textures/broken"));
+                Assert.Null(Engine.Content.Resources.LoadSprite("Textures/missing"));
+                Assert.Null(Engine.Content.Resources.LoadSprite("../outside"));
+                texture = sprite.Texture;
+            }
+            Assert.True(texture.IsReleased);
         }
-        Assert.True(texture.IsReleased);
-        Directory.Delete(assets, true);
+        finally { Directory.Delete(assets, true); }
     }
 
     [Fact]

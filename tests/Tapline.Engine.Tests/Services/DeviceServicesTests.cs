@@ -164,12 +164,21 @@ public class DeviceServicesTests
     [Fact]
     public void Missing_deployment_settings_are_empty_and_logged()
     {
-        using var log = Log.Capture();
-        using var test = new TestHost(assetsRoot: Path.GetTempPath());
+        // An empty folder of its own: the shared temp folder may hold anything.
+        var assets = Directory.CreateTempSubdirectory("tapline-assets-").FullName;
+        try
+        {
+            using var log = Log.Capture();
+            using var test = new TestHost(assetsRoot: assets);
 
-        var settings = test.Host.GetService<DeploymentSettings>()!;
+            var settings = test.Host.GetService<DeploymentSettings>()!;
 
-        Assert.Equal(("", ""), (settings.ApplicationId, settings.StoreUrl));
-        Assert.True(log.Contains("no packaged deployment.json"));
+            Assert.Equal(("", ""), (settings.ApplicationId, settings.StoreUrl));
+            Assert.True(log.Contains("no packaged deployment.json"));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
     }
 }

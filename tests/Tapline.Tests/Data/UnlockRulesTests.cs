@@ -138,8 +138,15 @@ public sealed class FakeSongSource(string? chartUrl) : ISongDownloadSource
     public IReadOnlyList<SongDownload> GetAudio(Song song) => [];
 }
 
-public class SongPreparationTests
+public sealed class SongPreparationTests : IDisposable
 {
+    private string? assets;
+
+    public void Dispose()
+    {
+        if (assets != null) Directory.Delete(assets, true);
+    }
+
     /// <summary>Accepts requests on loopback and answers none while the test runs.</summary>
     private static LoopbackHttpServer SilentServer(out string url)
     {
@@ -148,7 +155,7 @@ public class SongPreparationTests
         return server;
     }
 
-    private static TestHost HostWithAssets(out string assets, params string[] packagedAudio)
+    private TestHost HostWithAssets(params string[] packagedAudio)
     {
         assets = Directory.CreateTempSubdirectory("tapline-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(assets, "MusicData"));
@@ -159,7 +166,7 @@ public class SongPreparationTests
     [Fact]
     public void An_online_song_with_a_packaged_chart_is_ready_at_once()
     {
-        using var host = HostWithAssets(out var assets);
+        using var host = HostWithAssets();
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
         var song = new Song("may-tim_mua-he-ruc-ro", null, "n", "s", false, IsOnline: true, hasSongData: true, hasVocal: true);
         int ready = 0;
@@ -167,25 +174,23 @@ public class SongPreparationTests
         Assert.Equal(1, ready);
         Assert.Equal(1, AlphaLoading.Instance.StartCount);
         Assert.False(AlphaLoading.Instance.IsLoading);
-        Directory.Delete(assets, true);
     }
 
     [Fact]
     public void Packaged_audio_makes_a_local_song_ready()
     {
-        using var host = HostWithAssets(out var assets, "s_Inst", "s_Voices");
+        using var host = HostWithAssets("s_Inst", "s_Voices");
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
         var song = new Song("s", null, "n", "x", false, false, hasSongData: false, hasVocal: true);
         int ready = 0;
         model.PlaySong(song, () => ready++);
         Assert.Equal(1, ready);
-        Directory.Delete(assets, true);
     }
 
     [Fact]
     public void A_failed_probe_without_a_source_ends_the_overlay_without_playing()
     {
-        using var host = HostWithAssets(out var assets);
+        using var host = HostWithAssets();
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
         var song = new Song("s", null, "n", "x", false, false, hasSongData: false, hasVocal: true);
         int ready = 0;
@@ -196,7 +201,6 @@ public class SongPreparationTests
         Assert.Equal(0, ready);
         Assert.False(AlphaLoading.Instance.IsLoading);
         Assert.True(capture.Contains("www :: error :: "));
-        Directory.Delete(assets, true);
     }
 
     [Fact]
@@ -204,7 +208,7 @@ public class SongPreparationTests
     {
         using var constants = new AppConstantsSnapshot();
         AppConstants.loadingTimeoutMs = 2000;
-        using var host = HostWithAssets(out var assets);
+        using var host = HostWithAssets();
         using var silent = SilentServer(out var url);
         host.Host.SetService<ISongDownloadSource>(new FakeSongSource(url));
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
@@ -218,13 +222,12 @@ public class SongPreparationTests
         Assert.True(routine.IsDone);
         Assert.Equal(0, ready);
         Assert.False(AlphaLoading.Instance.IsLoading);
-        Directory.Delete(assets, true);
     }
 
     [Fact]
     public void A_missing_chart_is_fetched_through_the_file_cache()
     {
-        using var host = HostWithAssets(out var assets);
+        using var host = HostWithAssets();
         using var server = new LoopbackHttpServer(LoopbackResponse.Text("{\"song\":{}}"));
         var url = server.Url("/chart.json");
         host.Host.SetService<ISongDownloadSource>(new FakeSongSource(url));
@@ -236,13 +239,12 @@ public class SongPreparationTests
         Assert.Equal(1, ready);
         Assert.True(GameStatic.hasSongData("server-song"));
         Assert.False(AlphaLoading.Instance.IsLoading);
-        Directory.Delete(assets, true);
     }
 
     [Fact]
     public void A_destroyed_model_never_plays_and_drops_the_overlay()
     {
-        using var host = HostWithAssets(out var assets);
+        using var host = HostWithAssets();
         using var silent = SilentServer(out var url);
         host.Host.SetService<ISongDownloadSource>(new FakeSongSource(url));
         var model = GameStatic.CreateInScene(CatalogueFixture.Make(1));
@@ -254,6 +256,5 @@ public class SongPreparationTests
         host.RunFrames(40);
         Assert.Equal(0, ready);
         Assert.False(AlphaLoading.Instance.IsLoading);
-        Directory.Delete(assets, true);
     }
 }
