@@ -10,44 +10,7 @@ public sealed class InputStateTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private TouchPhase[] PhasesOver(int frames)
-    {
-        var phases = new List<TouchPhase>();
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrames(1);
-            phases.AddRange(host.Input.Touches.Select(t => t.Phase));
-        }
-        return phases.ToArray();
-    }
-
-    [Fact]
-    public void A_press_and_release_inside_one_frame_is_a_began_then_an_ended()
-    {
-        host.Script.PointerDown(new Vector2(10, 10));
-        host.Script.PointerUp(new Vector2(10, 10));
-        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], PhasesOver(3));
-    }
-
-    [Fact]
-    public void A_held_pointer_goes_through_began_stationary_moved_ended()
-    {
-        host.Script.PointerDown(new Vector2(10, 10));
-        host.RunFrames(1);
-        Assert.Equal(TouchPhase.Began, host.Input.Touches.Single().Phase);
-        host.RunFrames(1);
-        Assert.Equal(TouchPhase.Stationary, host.Input.Touches.Single().Phase);
-        host.Script.PointerMove(new Vector2(30, 15));
-        host.RunFrames(1);
-        var moved = host.Input.Touches.Single();
-        Assert.Equal(TouchPhase.Moved, moved.Phase);
-        Assert.Equal(new Vector2(20, 5), moved.DeltaPosition);
-        host.Script.PointerUp(new Vector2(30, 15));
-        host.RunFrames(1);
-        Assert.Equal(TouchPhase.Ended, host.Input.Touches.Single().Phase);
-        host.RunFrames(1);
-        Assert.Empty(host.Input.Touches);
-    }
+    // Pointer phases, taps inside one frame included, are covered in TouchInputTests.
 
     [Fact]
     public void A_key_tap_inside_one_frame_reads_as_down_and_up_but_not_held()
