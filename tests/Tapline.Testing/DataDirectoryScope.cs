@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tapline.Engine.Storage;
 
 namespace Tapline.Testing;
@@ -9,18 +8,13 @@ namespace Tapline.Testing;
 /// </summary>
 public sealed class DataDirectoryScope : IDisposable
 {
-    // The folder is a lazily created static; reading Root would create the player's real folder, so the
-    // previous value is taken from the field itself.
-    private static readonly FieldInfo RootField =
-        typeof(DataDirectory).GetField("root", BindingFlags.NonPublic | BindingFlags.Static)
-        ?? throw new MissingFieldException(nameof(DataDirectory), "root");
-
-    private readonly object? previous;
+    private readonly string? previous;
     private bool disposed;
 
     public DataDirectoryScope(string folder)
     {
-        previous = RootField.GetValue(null);
+        // Not Root: reading it would create the player's real folder.
+        previous = DataDirectory.Configured;
         DataDirectory.Root = folder;
     }
 
@@ -28,6 +22,6 @@ public sealed class DataDirectoryScope : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        RootField.SetValue(null, previous);
+        DataDirectory.Restore(previous);
     }
 }

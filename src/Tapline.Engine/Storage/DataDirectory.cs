@@ -14,6 +14,12 @@ public static class DataDirectory
         set => root = Directory.CreateDirectory(value).FullName;
     }
 
+    /// <summary>The folder set so far, without choosing (and creating) the default one; null when none is.</summary>
+    public static string? Configured => root;
+
+    /// <summary>Puts the folder back to <paramref name="previous"/> (null: the default, chosen on next use).</summary>
+    public static void Restore(string? previous) => root = previous;
+
     public static string DefaultRoot()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
