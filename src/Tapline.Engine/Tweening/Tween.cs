@@ -122,12 +122,16 @@ public abstract class Tween : IWaitable
         float p = (float)fraction;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1f - p;
         Apply(EaseCurves.Evaluate(Ease, p), p, loop);
+        // Killed by its own callbacks (or a sequence's): nothing more may fire.
+        if (!IsActive) return;
         UpdateCallback?.Invoke();
+        if (!IsActive) return;
         int finishedLoops = done ? Loops : loop;
         while (completedLoops < finishedLoops)
         {
             completedLoops++;
             StepCompleteCallback?.Invoke();
+            if (!IsActive) return;
         }
         if (done && !IsComplete)
         {

@@ -31,7 +31,8 @@ public sealed class GridLayout : Component, ILayoutController
     public float PreferredHeight(int childCount, float width)
     {
         int columns = ColumnCount(width);
-        int rows = (childCount + columns - 1) / columns;
+        // Written so that an unbounded column count (zero-width cells) cannot overflow.
+        int rows = childCount <= 0 ? 0 : (childCount - 1) / columns + 1;
         return Padding.Z + Padding.W + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
     }
 

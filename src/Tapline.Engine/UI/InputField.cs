@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tapline.Engine.Hosting;
 using Tapline.Engine.Input;
 using Tapline.Engine.Scenes;
@@ -87,12 +88,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (input.GetKeyDown(Key.Backspace) && caret > 0)
         {
             int at = Math.Min(caret, value.Length);
-            caret = at - 1;
-            SetValue(value.Remove(at - 1, 1), notify: true, keepCaret: true);
+            int from = PreviousBoundary(value, at);
+            caret = from;
+            SetValue(value.Remove(from, at - from), notify: true, keepCaret: true);
         }
-        if (input.GetKeyDown(Key.Delete) && caret < value.Length) SetValue(value.Remove(caret, 1), notify: true, keepCaret: true);
-        if (input.GetKeyDown(Key.Left)) MoveCaret(caret - 1);
-        if (input.GetKeyDown(Key.Right)) MoveCaret(caret + 1);
+        if (input.GetKeyDown(Key.Delete) && caret < value.Length)
+            SetValue(value.Remove(caret, NextBoundary(value, caret) - caret), notify: true, keepCaret: true);
+        if (input.GetKeyDown(Key.Left)) MoveCaret(PreviousBoundary(value, Math.Min(caret, value.Length)));
+        if (input.GetKeyDown(Key.Right)) MoveCaret(NextBoundary(value, Math.Min(caret, value.Length)));
         if (input.GetKeyDown(Key.Home)) MoveCaret(0);
         if (input.GetKeyDown(Key.End)) MoveCaret(value.Length);
         if (input.GetKeyDown(Key.Enter))
@@ -110,9 +113,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             if (!char.IsControl(c)) add.Append(c);
         if (add.Length == 0) return;
         int at = Math.Min(caret, value.Length);
-        string next = Graphics.Font.Compose(value.Insert(at, add.ToString()));
+        string adding = add.ToString();
+        string next = Graphics.Font.Compose(value.Insert(at, adding));
+        // Over the limit: keep the leading characters that still fit, as typing one by one would.
+        while (CharacterLimit > 0 && next.Length > CharacterLimit)
+        {
+            adding = adding[..PreviousBoundary(adding, adding.Length)];
+            if (adding.Length == 0) return;
+            next = Graphics.Font.Compose(value.Insert(at, adding));
+        }
         int grew = next.Length - value.Length;
-        if (CharacterLimit > 0 && next.Length > CharacterLimit) return;
         caret = at + Math.Max(0, grew);
         SetValue(next, notify: true, keepCaret: true);
     }
@@ -125,7 +135,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     private void SetValue(string text, bool notify, bool keepCaret = false)
     {
-        if (CharacterLimit > 0 && text.Length > CharacterLimit) text = text[..CharacterLimit];
+        if (CharacterLimit > 0 && text.Length > CharacterLimit) text = text[..PreviousBoundary(text, CharacterLimit + 1)];
         if (!keepCaret) caret = text.Length;
         if (text == value)
         {
@@ -137,6 +147,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         focusTime = GameHost.HasCurrent ? Time.UnscaledTime : 0;
         Show();
         if (notify) OnValueChanged.Invoke(value);
+    }
+
+    // Caret stops are character (grapheme) boundaries: a surrogate pair or a letter with its marks is one step.
+    private static int NextBoundary(string text, int at) =>
+        at >= text.Length ? text.Length : at + Math.Max(1, StringInfo.GetNextTextElementLength(text, at));
+
+    private static int PreviousBoundary(string text, int at)
+    {
+        int boundary = 0;
+        while (boundary < text.Length)
+        {
+            int next = NextBoundary(text, boundary);
+            if (next >= at) break;
+            boundary = next;
+        }
+        return Math.Min(boundary, at);
     }
 
     private void Show()

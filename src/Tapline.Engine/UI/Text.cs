@@ -124,7 +124,8 @@ public sealed class Text : Graphic
             if (maxVisible >= 0)
             {
                 if (p.VisibleStart >= maxVisible) break;
-                length = Math.Min(length, maxVisible - p.VisibleStart);
+                int shown = maxVisible - p.VisibleStart;
+                if (shown < p.VisibleLength) length = TextLayout.CharsFor(display, p.Start, shown);
             }
             var line = lines[p.Line];
             if (VerticalOverflow == VerticalWrapMode.Truncate && line.Top + line.Height > rect.Height + 0.5f) break;

@@ -22,6 +22,7 @@ internal sealed class TextLayout
     internal struct Cell
     {
         public int CharIndex;
+        public int Length;
         public int Style;
         public float Advance;
         public float X;
@@ -38,6 +39,7 @@ internal sealed class TextLayout
         public int Line;
         public float X;
         public int VisibleStart;
+        public int VisibleLength;
     }
 
     internal struct Line
@@ -117,14 +119,23 @@ internal sealed class TextLayout
             var st = styles[style];
             bool newline = c == '\n';
             if (newline) NewlineCount++;
+            // A surrogate pair is one character: one advance, as the backend draws it, and one visible step.
+            int cp = c, length = 1;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(c, text[i + 1]);
+                length = 2;
+            }
             cells.Add(new Cell
             {
                 CharIndex = i,
+                Length = length,
                 Style = style,
-                Advance = newline ? 0 : FontOf(st).Advance(c, st.Size),
+                Advance = newline ? 0 : FontOf(st).Advance(cp, st.Size),
                 Space = c == ' ' || c == '\t',
                 Newline = newline,
             });
+            i += length - 1;
         }
     }
 
@@ -245,13 +256,14 @@ internal sealed class TextLayout
                 var last = pieces[^1];
                 if (last.Line == c.Line && last.Style == c.Style && last.Start + last.Length == c.CharIndex)
                 {
-                    last.Length++;
+                    last.Length += c.Length;
+                    last.VisibleLength++;
                     pieces[^1] = last;
                     visible++;
                     continue;
                 }
             }
-            pieces.Add(new Piece { Start = c.CharIndex, Length = 1, Style = c.Style, Line = c.Line, X = c.X, VisibleStart = visible });
+            pieces.Add(new Piece { Start = c.CharIndex, Length = c.Length, Style = c.Style, Line = c.Line, X = c.X, VisibleStart = visible, VisibleLength = 1 });
             visible++;
         }
     }
@@ -282,6 +294,15 @@ internal sealed class TextLayout
         }
         Width = width;
         Height = top;
+    }
+
+    /// <summary>UTF-16 length of the first <paramref name="count"/> characters from <paramref name="start"/> (pairs count once).</summary>
+    public static int CharsFor(string text, int start, int count)
+    {
+        int i = start;
+        for (; count > 0 && i < text.Length; count--)
+            i += char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+        return i - start;
     }
 
     /// <summary>Where the caret before character <paramref name="charIndex"/> sits: x and line, from the block's top left.</summary>

@@ -102,6 +102,31 @@ public class SimulatedAdNetworkTests
         Assert.Single(ads.Test.Input.Touches);
     }
 
+    [Fact]
+    public void The_click_that_opens_a_card_does_not_also_close_it()
+    {
+        using var ads = new AdHarness();
+        var ad = LoadedInterstitial(ads);
+        // A game button under the card's close button shows the ad when clicked.
+        var root = Engine.UI.RectTransform.NewObject("canvas");
+        root.AddComponent<Engine.UI.Canvas>();
+        var cover = Engine.UI.RectTransform.NewObject("show", root);
+        ((Engine.UI.RectTransform)cover.Transform).Stretch();
+        cover.AddComponent<Engine.UI.Image>();
+        cover.AddComponent<Engine.UI.Button>().OnClick.AddListener(ad.Show);
+        ads.Test.RunFrames(1);
+
+        ads.ClickButton();
+        Assert.True(ads.Overlay.IsCardShown);
+        ads.Test.RunFrames(2);
+        Assert.Equal(["loaded", "opened"], ads.Events);
+        Assert.False(ads.Test.Input.Enabled);
+
+        ads.ClickButton();
+        Assert.False(ads.Overlay.IsCardShown);
+        Assert.True(ads.Test.Input.Enabled);
+    }
+
     public static TheoryData<string, AdDevSettings, string> FailedLoads => new()
     {
         { "no fill", new AdDevSettings { Fill = new() { ["interstitial"] = 0 } }, "load failed no fill" },

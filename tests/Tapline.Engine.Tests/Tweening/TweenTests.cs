@@ -177,4 +177,22 @@ public class TweenTests
         Assert.Equal(1f, other.Value);
         Assert.False(later.IsActive);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_killed_by_its_own_callback_on_its_last_step_does_not_complete(bool sequence)
+    {
+        using var host = new TestHost(frameTime: 0.1);
+        var h = NewHolder();
+        var log = new List<string>();
+        Tween? tween = null;
+        Action killSelf = () => { log.Add("callback"); tween!.Kill(); };
+        tween = sequence
+            ? Tweens.Sequence().Append(Tweens.To(() => h.Value, v => h.Value = v, 1f, 0.25f, h)).AppendCallback(killSelf)
+            : Tweens.To(() => h.Value, v => h.Value = v, 1f, 0.25f, h).OnUpdate(() => { if (h.Value >= 1f) killSelf(); });
+        tween.OnStepComplete(() => log.Add("step")).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        host.RunFrames(6);
+        Assert.Equal(["callback", "kill"], log);
+    }
 }

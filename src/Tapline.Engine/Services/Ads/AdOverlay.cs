@@ -34,6 +34,8 @@ public sealed class AdOverlay : IEngineSystem
         public required Action OnRewarded;
         public required Action<AdCardOutcome> OnClosed;
         public bool Rewarded;
+        public int Passes;
+        public int PressFinger = -1;
     }
 
     public AdOverlay(OverlayInputGate gate, Func<double> realtime)
@@ -81,22 +83,31 @@ public sealed class AdOverlay : IEngineSystem
             card.Rewarded = true;
             card.OnRewarded();
         }
-        if (!ButtonClicked(gate.Input)) return;
+        bool clicked = ButtonClicked(gate.Input, card);
+        card.Passes++;
+        if (!clicked) return;
         var closing = card;
         card = null;
         gate.Release(this);
         closing.OnClosed(closing.Kind == AdCardKind.Rewarded && !closing.Rewarded ? AdCardOutcome.Skipped : AdCardOutcome.Completed);
     }
 
-    private bool ButtonClicked(InputState? input)
+    // A click is a press that began on the button while the card was up, released on it. Touches of the
+    // first pass may predate the card (the release that showed it), so they cannot start a press.
+    private bool ButtonClicked(InputState? input, Card c)
     {
         if (input == null) return false;
         var (x, y, w, h) = ButtonRect;
         foreach (var t in input.RawTouches)
         {
-            if (t.Phase != TouchPhase.Ended) continue;
             var p = t.Position;
-            if (p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h) return true;
+            bool inside = p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h;
+            if (t.Phase == TouchPhase.Began && inside && c.Passes > 0) c.PressFinger = t.FingerId;
+            else if ((t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled) && t.FingerId == c.PressFinger)
+            {
+                c.PressFinger = -1;
+                if (inside && t.Phase == TouchPhase.Ended) return true;
+            }
         }
         return false;
     }
