@@ -90,7 +90,13 @@ public sealed class Font
     public float Measure(string text, float size)
     {
         float w = 0;
-        for (int i = 0; i < text.Length; i++) w += Advance(text[i], size);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            // A character beyond the basic plane is one glyph, as the renderer draws it.
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            w += Advance(cp, size);
+        }
         return w;
     }
 

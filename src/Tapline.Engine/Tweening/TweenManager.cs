@@ -29,6 +29,9 @@ public sealed class TweenManager : IEngineSystem
         }
     }
 
+    /// <summary>Entries still held, live or waiting to be dropped.</summary>
+    internal int ListedCount => tweens.Count;
+
     internal void Add(Tween tween)
     {
         tween.Manager = this;
@@ -49,7 +52,12 @@ public sealed class TweenManager : IEngineSystem
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (!t.IsActive || t.Parent != null) continue;
+            if (!t.IsActive)
+            {
+                needsCompaction = true; // killed from outside since the last step
+                continue;
+            }
+            if (t.Parent != null) continue;
             if (t.IsTargetGone())
             {
                 t.KillQuietly();

@@ -101,7 +101,13 @@ public sealed class ListScroller : Component
         GetCellView(templateName, parent =>
         {
             var made = Templates.Instantiate(templateName, parent);
-            return made?.GetComponent<ListCellView>();
+            var view = made?.GetComponent<ListCellView>();
+            if (made != null && view == null)
+            {
+                Log.Error("UI", "template '" + templateName + "' has no cell view");
+                SceneObject.Destroy(made);
+            }
+            return view;
         });
 
     /// <summary>A view for an identifier, recycled or made by <paramref name="factory"/> under the container.</summary>

@@ -148,13 +148,13 @@ internal sealed class TextLayout
         if (closing) tag = tag[1..];
         if (tag.SequenceEqual("b")) { bold = Math.Max(0, bold + (closing ? -1 : 1)); return true; }
         if (tag.SequenceEqual("i")) { italic = Math.Max(0, italic + (closing ? -1 : 1)); return true; }
-        if (tag.StartsWith("color"))
+        if (closing ? tag.SequenceEqual("color") : tag.StartsWith("color="))
         {
             if (closing) { if (colorStack.Count > 0) colorStack.RemoveAt(colorStack.Count - 1); return true; }
             if (tag.Length > 6 && tag[5] == '=' && TryColor(tag[6..], out var color)) { colorStack.Add(color); return true; }
             return false;
         }
-        if (tag.StartsWith("size"))
+        if (closing ? tag.SequenceEqual("size") : tag.StartsWith("size="))
         {
             if (closing) { if (sizeStack.Count > 0) sizeStack.RemoveAt(sizeStack.Count - 1); return true; }
             if (tag.Length > 5 && tag[4] == '=' && float.TryParse(tag[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out var sz) && sz > 0)

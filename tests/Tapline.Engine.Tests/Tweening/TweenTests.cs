@@ -70,6 +70,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void Tweens_killed_directly_are_dropped_at_the_next_step()
+    {
+        using var host = new TestHost();
+        var h = NewHolder();
+        var manager = host.Host.GetSystem<TweenManager>()!;
+        var kept = Tweens.To(() => h.Value, v => h.Value = v, 10f, 100f, h);
+        var killed = Enumerable.Range(0, 50).Select(_ => Tweens.To(() => h.Value, v => h.Value = v, 10f, 100f, h)).ToList();
+        host.RunFrames(1);
+        foreach (var t in killed) t.Kill();
+        host.RunFrames(1);
+        Assert.Equal(1, manager.ListedCount);
+        Assert.True(kept.IsActive);
+    }
+
+    [Fact]
     public void Kill_by_target_stops_quietly_and_kill_with_complete_lands_on_the_end()
     {
         using var host = new TestHost();

@@ -40,6 +40,18 @@ public class ListScrollerTests
     }
 
     [Fact]
+    public void A_template_without_a_cell_view_gives_none_and_leaves_nothing_behind()
+    {
+        using var host = new TestHost();
+        var (list, _) = Build(host);
+        host.Host.Templates.Register("plain", parent => RectTransform.NewObject("plain", parent));
+        using var capture = Diagnostics.Log.Capture();
+        Assert.Null(list.GetCellView("plain"));
+        Assert.Null(list.Container!.SceneObject.FindChild("plain"));
+        Assert.True(capture.Contains("has no cell view", Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
     public void Only_rows_in_sight_get_views_and_each_is_asked_once_while_visible()
     {
         using var host = new TestHost();

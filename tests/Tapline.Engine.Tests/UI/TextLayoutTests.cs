@@ -39,12 +39,21 @@ public class TextLayoutTests
     [InlineData("<b>ab</b>\nc", 22f, 3)]
     [InlineData("a\U0001F600", 22f, 2)]
     [InlineData("ab \ncd  ", 22f, 7)]
+    [InlineData("<color=#FF0000>ab</colorful>c", 154f, 14)] // not a closing colour tag: shown as written
+    [InlineData("<size=30>a</sizes>", 148.5f, 9)] // the size still holds for the literal text
     public void Width_and_visible_count_go_by_characters(string value, float width, int visible)
     {
         using var host = new TestHost();
         var t = Label(500, value);
         Assert.Equal(width, t.PreferredWidth, 3);
         Assert.Equal(visible, t.VisibleCharacterCount);
+    }
+
+    [Fact]
+    public void A_character_beyond_the_basic_plane_measures_as_one_glyph()
+    {
+        var font = Font.CreateFallback();
+        Assert.Equal(font.Measure("a", 20), font.Measure("\U0001F600", 20), 3);
     }
 
     [Theory]
