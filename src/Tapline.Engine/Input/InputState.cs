@@ -55,8 +55,11 @@ public sealed class InputState : IEngineSystem
     public bool GetKeyDown(Key key) => Enabled && down.Contains(key);
     public bool GetKeyUp(Key key) => Enabled && up.Contains(key);
 
-    /// <summary>The back key (Escape) went down this frame. Read even while input is disabled.</summary>
-    public bool BackKeyDown => down.Contains(Key.Escape);
+    /// <summary>
+    /// The back key (Escape) went down this frame. Like every game query it reads false while an overlay
+    /// holds the input, so a popup under an ad card is not closed by it; overlays use <see cref="RawKeyDown"/>.
+    /// </summary>
+    public bool BackKeyDown => Enabled && down.Contains(Key.Escape);
 
     /// <summary>Keys that went down this frame, for overlays that read input while the game does not.</summary>
     public bool RawKeyDown(Key key) => down.Contains(key);
@@ -64,7 +67,7 @@ public sealed class InputState : IEngineSystem
     public string RawTypedText => TypedText;
 
     /// <summary>The back key (Escape) came up this frame.</summary>
-    public bool BackKeyUp => up.Contains(Key.Escape);
+    public bool BackKeyUp => Enabled && up.Contains(Key.Escape);
 
     /// <summary>
     /// Screen positions of the four lanes at the tap line; until set, lane keys are only keys.

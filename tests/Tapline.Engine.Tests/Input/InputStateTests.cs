@@ -25,7 +25,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_input_reads_as_nothing_but_the_back_key_still_arrives()
+    public void Disabled_input_reads_as_nothing_to_the_game_and_overlays_still_see_the_keys()
     {
         host.Input.Enabled = false;
         host.Script.KeyDown(Key.Escape);
@@ -33,7 +33,9 @@ public sealed class InputStateTests : IDisposable
         host.RunFrames(1);
         Assert.Empty(host.Input.Touches);
         Assert.False(host.Input.GetKeyDown(Key.Escape));
-        Assert.True(host.Input.BackKeyDown);
+        Assert.False(host.Input.BackKeyDown); // an ad card is up: the back key must not close a popup below it
+        Assert.True(host.Input.RawKeyDown(Key.Escape));
+        Assert.Single(host.Input.RawTouches);
     }
 
     [Fact]

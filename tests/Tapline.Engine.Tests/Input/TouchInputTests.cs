@@ -120,11 +120,12 @@ public sealed class TouchInputTests
         t.RunFrames(1);
         Assert.True(t.Input.BackKeyDown);
         Assert.True(t.Input.BackKeyUp);
-        t.Input.Enabled = false;
+        t.Input.Enabled = false; // an overlay holds the input: it sees the key, the game does not
         t.Script.KeyDown(Key.Escape);
         t.RunFrames(1);
-        Assert.True(t.Input.BackKeyDown);
-        t.RunFrames(1);
         Assert.False(t.Input.BackKeyDown);
+        Assert.True(t.Input.RawKeyDown(Key.Escape));
+        t.RunFrames(1);
+        Assert.False(t.Input.RawKeyDown(Key.Escape));
     }
 }
