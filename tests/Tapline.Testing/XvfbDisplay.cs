@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tapline.Testing;
 
@@ -82,12 +83,18 @@ public sealed class XvfbDisplay : IDisposable
         return null;
     }
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int SigTerm = 15;
+
     public void Dispose()
     {
         if (xvfb == null) return;
         try
         {
-            if (!xvfb.HasExited) xvfb.Kill();
+            // A terminated Xvfb removes its socket and lock file; a killed one leaves them behind.
+            if (!xvfb.HasExited && (SendSignal(xvfb.Id, SigTerm) != 0 || !xvfb.WaitForExit(3000))) xvfb.Kill();
             xvfb.WaitForExit(2000);
         }
         catch (InvalidOperationException) { }
